@@ -1,0 +1,20 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The per-installation key/value store of ints, floats and strings. Reads of a missing key
+/// (or of a key stored with another type) give the default; no call ever throws.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+}
