@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Engine.Logging;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
@@ -24,6 +25,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
     [InlineData("truncated to half")]
     [InlineData("truncated inside the header")]
     [InlineData("a page overwritten")]
+    [InlineData("its free pages overwritten")]
     [InlineData("garbage")]
     [InlineData("text")]
     [InlineData("another program's database")]
@@ -68,6 +70,7 @@ public sealed class SettingsFileRecoveryTests : IDisposable
             case "truncated to half": Truncate(length / 2); break;
             case "truncated inside the header": Truncate(60); break;
             case "a page overwritten": Overwrite(offset: length / 2, count: 512); break;
+            case "its free pages overwritten": OverwriteFreePages(); break;
             case "garbage": File.WriteAllBytes(_path, RandomBytes(length)); break;
             case "text": File.WriteAllText(_path, "player=Ana\nvolume=0.8\n"); break;
             case "another program's database": Execute("CREATE TABLE scores (name TEXT, points INTEGER)"); break;
@@ -93,6 +96,20 @@ public sealed class SettingsFileRecoveryTests : IDisposable
         using var file = File.OpenWrite(_path);
         file.Position = offset;
         file.Write(RandomBytes(count));
+    }
+
+    // Free pages are never read by loading; only the integrity check at open sees their damage.
+    private void OverwriteFreePages()
+    {
+        using (var store = new SqliteSettingsStore(_path))
+        {
+            for (var i = 1; i < 100; i++)
+                store.DeleteKey($"key {i}");
+        }
+        var header = File.ReadAllBytes(_path).AsSpan(0, 100);
+        var pageSize = BinaryPrimitives.ReadUInt16BigEndian(header[16..]);
+        var firstFreePage = BinaryPrimitives.ReadInt32BigEndian(header[32..]);
+        Overwrite(offset: (firstFreePage - 1) * pageSize, count: pageSize);
     }
 
     private void Execute(string sql)
