@@ -41,7 +41,12 @@ public readonly struct QuaternionSlerp : IValueLerp<Quaternion>
 /// <summary>Colours do not overshoot: progress outside 0..1 is clamped.</summary>
 public readonly struct ColorLerp : IValueLerp<Color>
 {
-    public static Color Lerp(Color from, Color to, float t) => Color.Lerp(from, to, t);
+    public static Color Lerp(Color from, Color to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float s = 1f - t;
+        return new Color(from.R * s + to.R * t, from.G * s + to.G * t, from.B * s + to.B * t, from.A * s + to.A * t);
+    }
 
     public static Color Add(Color value, Color offset) =>
         new(value.R + offset.R, value.G + offset.G, value.B + offset.B, value.A + offset.A);
