@@ -136,7 +136,8 @@ public sealed class TweenEngine
 
     /// <summary>
     /// Advances every playing tween by one frame. Tweens created by callbacks during the update
-    /// start with the next one; killed tweens go back to their pools at the end.
+    /// start with the next one; killed tweens go back to their pools at the end. A tween whose
+    /// setter or callback throws is killed, with the error in the log.
     /// </summary>
     public void Update(float scaledDelta, float unscaledDelta)
     {
@@ -144,9 +145,31 @@ public sealed class TweenEngine
         for (int i = 0; i < count; i++)
         {
             PooledTween tween = _tweens[i];
-            if (tween.Alive && tween.Playing && tween.Parent is null) tween.Advance(scaledDelta, unscaledDelta);
+            if (!tween.Alive || !tween.Playing || tween.Parent is not null) continue;
+            try
+            {
+                tween.Advance(scaledDelta, unscaledDelta);
+            }
+            catch (Exception e)
+            {
+                KillFailed(tween, e);
+            }
         }
         RecycleKilled();
+    }
+
+    // A throwing callback would throw again every frame: the tween dies and play goes on.
+    private static void KillFailed(PooledTween tween, Exception failure)
+    {
+        Log.Error($"A tween failed and is killed: {failure}");
+        try
+        {
+            tween.Kill(false);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A tween's kill callback failed: {e}");
+        }
     }
 
     // Killed objects leave the list only here, so one can never be listed twice.

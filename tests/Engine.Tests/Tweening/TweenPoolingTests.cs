@@ -129,4 +129,18 @@ public class TweenPoolingTests
 
         Assert.Equal((0.5f, 1, 0), (_box.Value, kills, completes));
     }
+
+    [Fact]
+    public void ATweenWhoseCallbackThrowsIsKilledAndTheOthersPlayOn()
+    {
+        var other = new FloatBox();
+        Tween failing = _box.Tween(_engine, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken"));
+        other.Tween(_engine, 1f, 1f);
+
+        _engine.Run(0.5f, 2);
+
+        Assert.False(failing.IsActive);
+        Assert.Equal(1f, other.Value);
+        Assert.True(Log.Current.Contains(LogLevel.Error, "broken"));
+    }
 }
