@@ -15,14 +15,24 @@ internal static class Layers
         float glide = 0f, float phase = 0f)
     {
         if (toHz <= 0f) toHz = fromHz;
-        var angle = (double)phase;
+        // A rotating unit vector instead of a sine per sample; the rotation is re-aimed every few samples while gliding.
+        double cos = Math.Cos(phase), sin = Math.Sin(phase), stepCos = 1, stepSin = 0;
+        var walker = envelope.Walk(b.SampleRate);
         var (first, last) = Span(b, start, envelope);
         for (var i = first; i < last; i++)
         {
-            var t = (float)(i - first) / b.SampleRate;
-            var hz = glide > 0f && t < glide ? fromHz * MathF.Pow(toHz / fromHz, t / glide) : toHz;
-            b.Samples[i] += gain * envelope.At(t) * (float)Math.Sin(angle);
-            angle += 2.0 * Math.PI * hz / b.SampleRate;
+            var n = i - first;
+            if (n % 32 == 0)
+            {
+                var t = (float)n / b.SampleRate;
+                var hz = glide > 0f && t < glide ? fromHz * MathF.Pow(toHz / fromHz, t / glide) : toHz;
+                var w = 2.0 * Math.PI * hz / b.SampleRate;
+                (stepCos, stepSin) = (Math.Cos(w), Math.Sin(w));
+                var length = Math.Sqrt(cos * cos + sin * sin);
+                (cos, sin) = (cos / length, sin / length);
+            }
+            b.Samples[i] += gain * walker.Next() * (float)sin;
+            (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
         }
     }
 
@@ -37,12 +47,13 @@ internal static class Layers
     public static void Noise(this SoundBuffer b, float start, Envelope envelope, float gain, Biquad filter,
         Func<float, float>? level = null)
     {
+        var walker = envelope.Walk(b.SampleRate);
         var (first, last) = Span(b, start, envelope);
         for (var i = first; i < last; i++)
         {
-            var t = (float)(i - first) / b.SampleRate;
             var shaped = filter.Process(b.Noise());
-            b.Samples[i] += gain * envelope.At(t) * (level?.Invoke(t) ?? 1f) * shaped;
+            var wave = level is null ? 1f : level((float)(i - first) / b.SampleRate);
+            b.Samples[i] += gain * walker.Next() * wave * shaped;
         }
     }
 
@@ -51,13 +62,16 @@ internal static class Layers
         float duration, float q)
     {
         var filter = Biquad.BandPass(fromHz, q, b.SampleRate);
+        var walker = envelope.Walk(b.SampleRate);
         var (first, last) = Span(b, start, envelope);
         for (var i = first; i < last; i++)
         {
-            var t = (float)(i - first) / b.SampleRate;
             if ((i - first) % 32 == 0)
+            {
+                var t = (float)(i - first) / b.SampleRate;
                 filter.Tune(FilterKind.BandPass, fromHz * MathF.Pow(toHz / fromHz, MathF.Min(t / duration, 1f)), q, b.SampleRate);
-            b.Samples[i] += gain * envelope.At(t) * filter.Process(b.Noise());
+            }
+            b.Samples[i] += gain * walker.Next() * filter.Process(b.Noise());
         }
     }
 
@@ -65,12 +79,12 @@ internal static class Layers
     public static void Crackle(this SoundBuffer b, float start, Envelope envelope, float gain, float ticksPerSecond, Biquad filter)
     {
         var chance = ticksPerSecond / b.SampleRate;
+        var walker = envelope.Walk(b.SampleRate);
         var (first, last) = Span(b, start, envelope);
         for (var i = first; i < last; i++)
         {
-            var t = (float)(i - first) / b.SampleRate;
             var tick = b.Random.NextSingle() < chance ? b.Noise() : 0f;
-            b.Samples[i] += gain * envelope.At(t) * filter.Process(tick);
+            b.Samples[i] += gain * walker.Next() * filter.Process(tick);
         }
     }
 
