@@ -30,8 +30,10 @@ public sealed class RaylibAudioOutput : IDisposable
     {
         if (IsSilent) return;
         _seen.Clear();
-        foreach (var voice in system.Voices)
+        var voices = system.Voices;
+        for (var i = 0; i < voices.Count; i++)
         {
+            var voice = voices[i];
             _seen.Add(voice);
             if (!_playing.TryGetValue(voice, out var playback))
             {

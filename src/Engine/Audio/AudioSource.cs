@@ -81,7 +81,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip.</summary>
     public float Time => _main?.Time ?? 0f;
 
-    internal IReadOnlyList<AudioVoice> Voices => _voices;
+    internal List<AudioVoice> Voices => _voices;
 
     public void Play()
     {
