@@ -135,7 +135,7 @@ public sealed class AnimationController
         }
         var root = _layers[0].Pose;
         DeltaPosition = root.RootVelocity * deltaTime;
-        DeltaRotation = EulerAngles.ToQuaternion(root.RootAngularVelocity * deltaTime);
+        DeltaRotation = Maths.FromEuler(root.RootAngularVelocity * deltaTime);
     }
 
     private void RunIk()

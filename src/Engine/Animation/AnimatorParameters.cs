@@ -107,7 +107,7 @@ public sealed class AnimatorParameters
             _dampVelocities[slot] = 0f;
             return;
         }
-        _floats[slot] = Damping.SmoothDamp(_floats[slot], target, ref _dampVelocities[slot], dampTime, deltaTime);
+        _floats[slot] = Maths.SmoothDamp(_floats[slot], target, ref _dampVelocities[slot], dampTime, deltaTime);
     }
 
     private float GetFloat(int id, string? name)

@@ -43,8 +43,8 @@ internal static class LookAtIk
             if (joint < 0) continue;
             float remaining = 1f - done;
             if (remaining <= 1e-6f) return;
-            var full = Rotations.FromTo(HeadForward(model, head), target - model.GetPosition(head));
-            Rotations.TurnInModelSpace(pose, model, joint, Quaternion.Slerp(Quaternion.Identity, full, each / remaining));
+            var full = Maths.FromToRotation(HeadForward(model, head), target - model.GetPosition(head));
+            PoseEdits.TurnInModelSpace(pose, model, joint, Quaternion.Slerp(Quaternion.Identity, full, each / remaining));
             done += each;
         }
     }

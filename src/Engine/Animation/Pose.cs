@@ -35,7 +35,7 @@ public sealed class Pose
 
     /// <summary>Sets the joint to its rest rotation turned by Euler degrees in the joint's own rest frame.</summary>
     public void SetRotationFromRest(int joint, Vector3 eulerDegrees) =>
-        _rotations[joint] = Rig[joint].RestRotation * EulerAngles.ToQuaternion(eulerDegrees);
+        _rotations[joint] = Rig[joint].RestRotation * Maths.FromEuler(eulerDegrees);
 
     /// <summary>Sets the joint to its rest position moved by <paramref name="offset"/> in the parent's frame.</summary>
     public void SetPositionFromRest(int joint, Vector3 offset) => _positions[joint] = Rig[joint].RestPosition + offset;

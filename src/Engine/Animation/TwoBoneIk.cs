@@ -18,7 +18,7 @@ internal static class TwoBoneIk
         if (rotationWeight > 0f)
         {
             var blended = Quaternion.Slerp(model.GetRotation(end), endRotation, rotationWeight);
-            Rotations.SetModelRotation(pose, model, end, blended);
+            PoseEdits.SetModelRotation(pose, model, end, blended);
         }
     }
 
@@ -41,9 +41,9 @@ internal static class TwoBoneIk
         Vector3 middleGoal = a + upperLength * (cos * along + sin * bend);
         Vector3 endGoal = a + along * reach;
 
-        Rotations.TurnInModelSpace(pose, model, upper, Rotations.FromTo(b - a, middleGoal - a));
+        PoseEdits.TurnInModelSpace(pose, model, upper, Maths.FromToRotation(b - a, middleGoal - a));
         Vector3 middleNow = model.GetPosition(middle), endNow = model.GetPosition(end);
-        Rotations.TurnInModelSpace(pose, model, middle, Rotations.FromTo(endNow - middleNow, endGoal - middleNow));
+        PoseEdits.TurnInModelSpace(pose, model, middle, Maths.FromToRotation(endNow - middleNow, endGoal - middleNow));
     }
 
     // Unit direction across the reach line toward which the middle joint bends.
