@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>
-/// Turns spine and chest (by the body weight) and then neck and head (by the head weight of what is
-/// left) so that the head's forward axis (+Z) points at the target. Each group shares its turn evenly.
+/// Turns spine and chest, then neck and head, so that the head's forward axis (+Z) points at the target.
+/// Of the whole turn (scaled by the weight, and cut down to the clamp's limit) the body takes its body
+/// weight and the head its head weight of the rest; each group shares its part evenly.
 /// </summary>
 internal static class LookAtIk
 {
@@ -23,30 +24,32 @@ internal static class LookAtIk
         if (angle > limit) weight *= angle > 0f ? limit / angle : 0f;
         if (weight <= 0f) return;
 
-        Share(pose, model, head, target, Body, weight * ik.LookAtBodyWeight);
-        Share(pose, model, head, target, Head, weight * ik.LookAtHeadWeight);
+        float done = Share(pose, model, head, target, Body, weight * ik.LookAtBodyWeight, 0f);
+        Share(pose, model, head, target, Head, weight * (1f - ik.LookAtBodyWeight) * ik.LookAtHeadWeight, done);
     }
 
-    private static void Share(Pose pose, ModelPose model, int head, Vector3 target, HumanBone[] bones, float amount)
+    // Turns the group's joints by equal parts of the whole turn; "done" is the part already turned.
+    private static float Share(Pose pose, ModelPose model, int head, Vector3 target, HumanBone[] bones, float part, float done)
     {
-        if (amount <= 0f) return;
+        if (part <= 0f) return done;
         int count = 0;
         foreach (var bone in bones)
             if (pose.Rig.BoneIndex(bone) >= 0) count++;
-        if (count == 0) return;
+        if (count == 0) return done;
 
-        // Each joint takes an equal part of the group's turn, as a fraction of what is still left to turn.
-        float each = amount / count, done = 0f;
+        float each = part / count;
         foreach (var bone in bones)
         {
             int joint = pose.Rig.BoneIndex(bone);
             if (joint < 0) continue;
             float remaining = 1f - done;
-            if (remaining <= 1e-6f) return;
-            var full = Maths.FromToRotation(HeadForward(model, head), target - model.GetPosition(head));
-            PoseEdits.TurnInModelSpace(pose, model, joint, Quaternion.Slerp(Quaternion.Identity, full, each / remaining));
+            if (remaining <= 1e-6f) break;
+            // What is left of the turn is measured afresh, as earlier joints have moved the head.
+            var rest = Maths.FromToRotation(HeadForward(model, head), target - model.GetPosition(head));
+            PoseEdits.TurnInModelSpace(pose, model, joint, Quaternion.Slerp(Quaternion.Identity, rest, MathF.Min(each / remaining, 1f)));
             done += each;
         }
+        return done;
     }
 
     private static Vector3 HeadForward(ModelPose model, int head) => Vector3.Transform(Vector3.UnitZ, model.GetRotation(head));
