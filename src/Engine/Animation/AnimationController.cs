@@ -14,6 +14,8 @@ public sealed class AnimationController
     private readonly LayerPlayback[] _layers;
     private readonly List<AnimationEvent> _crossed = new();
     private readonly HashSet<int> _reportedStates = new();
+    private readonly ModelPose _modelPose;
+    private bool _modelPoseStale = true;
 
     public AnimationController(Rig rig, AnimationGraph graph)
     {
@@ -25,8 +27,7 @@ public sealed class AnimationController
         _context = new MotionContext(rig, Parameters);
         _layers = graph.Layers.Select(l => new LayerPlayback(l, _context)).ToArray();
         Pose = new Pose(rig);
-        ModelPose = new ModelPose(rig);
-        ModelPose.Compute(Pose);
+        _modelPose = new ModelPose(rig);
     }
 
     public Rig Rig { get; }
@@ -37,8 +38,16 @@ public sealed class AnimationController
     /// <summary>The blended local pose after the last update, IK included.</summary>
     public Pose Pose { get; }
 
-    /// <summary>The same pose in the figure's space.</summary>
-    public ModelPose ModelPose { get; }
+    /// <summary>The same pose in the figure's space, worked out when first asked for after an update.</summary>
+    public ModelPose ModelPose
+    {
+        get
+        {
+            if (_modelPoseStale) _modelPose.Compute(Pose);
+            _modelPoseStale = false;
+            return _modelPose;
+        }
+    }
 
     /// <summary>Play-speed multiplier for every layer and fade.</summary>
     public float Speed { get; set; } = 1f;
@@ -106,8 +115,8 @@ public sealed class AnimationController
         foreach (var e in _crossed) EventFired?.Invoke(e);
 
         Blend();
+        _modelPoseStale = true;
         TakeRootMotion(deltaTime);
-        ModelPose.Compute(Pose);
         RunIk();
     }
 

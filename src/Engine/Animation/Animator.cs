@@ -149,7 +149,9 @@ public sealed class Animator : Component
         {
             var joint = _joints[i];
             if (joint is null || joint.SceneObject.IsDestroyed) continue;
-            joint.LocalRotation = pose.GetLocalRotation(i);
+            // Unchanged joints are left alone: the second write of a frame (after IK) touches only what IK moved.
+            var rotation = pose.GetLocalRotation(i);
+            if (joint.LocalRotation != rotation) joint.LocalRotation = rotation;
             var position = pose.GetLocalPosition(i);
             if (joint.LocalPosition != position) joint.LocalPosition = position;
         }
@@ -157,6 +159,12 @@ public sealed class Animator : Component
 
     private void ReportRootMotion(AnimationController controller, Matrix4x4 space)
     {
+        if (!controller.ApplyRootMotion)
+        {
+            DeltaPosition = Vector3.Zero;
+            DeltaRotation = Quaternion.Identity;
+            return;
+        }
         DeltaPosition = Vector3.TransformNormal(controller.DeltaPosition, space);
         var turn = Matrix4x4.Decompose(space, out _, out var r, out _) ? r : Quaternion.Identity;
         DeltaRotation = Quaternion.Normalize(turn * controller.DeltaRotation * Quaternion.Inverse(turn));

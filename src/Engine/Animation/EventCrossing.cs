@@ -19,10 +19,10 @@ internal static class EventCrossing
     {
         double first = loop ? Math.Floor(from) - 1 : 0, last = loop ? Math.Floor(to) : 0;
         for (double cycle = first; cycle <= last; cycle++)
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
-                double at = cycle + e.Time;
-                if ((at > from || (includeStart && at == from)) && at <= to) crossed.Add(e);
+                double at = cycle + events[i].Time;
+                if ((at > from || (includeStart && at == from)) && at <= to) crossed.Add(events[i]);
             }
     }
 

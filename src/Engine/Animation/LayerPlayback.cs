@@ -97,13 +97,17 @@ internal sealed class LayerPlayback
     {
         var values = _context.Parameters;
         var playing = _current.State!;
-        foreach (var t in Layer.AnyStateTransitions)
+        // Indexed loops: this runs per layer per frame and must not allocate enumerators.
+        var any = Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Destination == playing && !t.CanTransitionToSelf) continue;
             if (TryTake(t, values)) return;
         }
-        foreach (var t in playing.Transitions)
-            if (TryTake(t, values)) return;
+        var own = playing.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i], values)) return;
     }
 
     private bool TryTake(AnimatorTransition t, AnimatorParameters values)

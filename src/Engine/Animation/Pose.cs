@@ -35,18 +35,15 @@ public sealed class Pose
 
     /// <summary>Sets the joint to its rest rotation turned by Euler degrees in the joint's own rest frame.</summary>
     public void SetRotationFromRest(int joint, Vector3 eulerDegrees) =>
-        _rotations[joint] = Rig[joint].RestRotation * Maths.FromEuler(eulerDegrees);
+        _rotations[joint] = Rig.RestRotations[joint] * Maths.FromEuler(eulerDegrees);
 
     /// <summary>Sets the joint to its rest position moved by <paramref name="offset"/> in the parent's frame.</summary>
-    public void SetPositionFromRest(int joint, Vector3 offset) => _positions[joint] = Rig[joint].RestPosition + offset;
+    public void SetPositionFromRest(int joint, Vector3 offset) => _positions[joint] = Rig.RestPositions[joint] + offset;
 
     public void SetToRest()
     {
-        for (int i = 0; i < _rotations.Length; i++)
-        {
-            _rotations[i] = Rig[i].RestRotation;
-            _positions[i] = Rig[i].RestPosition;
-        }
+        Rig.RestRotations.CopyTo(_rotations, 0);
+        Rig.RestPositions.CopyTo(_positions, 0);
         RootVelocity = Vector3.Zero;
         RootAngularVelocity = Vector3.Zero;
     }

@@ -10,7 +10,7 @@ internal static class PoseEdits
     {
         var local = Quaternion.Inverse(model.ParentRotation(joint)) * modelRotation;
         pose.SetLocalRotation(joint, Quaternion.Normalize(local));
-        model.Compute(pose);
+        model.ComputeBranch(pose, joint);
     }
 
     /// <summary>Turns the joint by <paramref name="turn"/> given in figure space.</summary>

@@ -12,6 +12,11 @@ public sealed class Rig
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
     private readonly int[] _bones = Enumerable.Repeat(-1, Enum.GetValues<HumanBone>().Length).ToArray();
 
+    // Flat copies for the per-frame passes.
+    internal int[] Parents { get; private set; } = Array.Empty<int>();
+    internal Vector3[] RestPositions { get; private set; } = Array.Empty<Vector3>();
+    internal Quaternion[] RestRotations { get; private set; } = Array.Empty<Quaternion>();
+
     public int Count => _joints.Count;
     public IReadOnlyList<RigJoint> Joints => _joints;
     public RigJoint this[int index] => _joints[index];
@@ -25,8 +30,12 @@ public sealed class Rig
         int parentIndex = -1;
         if (parent is not null && !_indexByName.TryGetValue(parent, out parentIndex))
             throw new ArgumentException($"Parent joint '{parent}' must be added before '{name}'.", nameof(parent));
-        _joints.Add(new RigJoint(name, parentIndex, restPosition, restRotation ?? Quaternion.Identity));
+        var joint = new RigJoint(name, parentIndex, restPosition, restRotation ?? Quaternion.Identity);
+        _joints.Add(joint);
         _indexByName.Add(name, _joints.Count - 1);
+        Parents = [.. Parents, parentIndex];
+        RestPositions = [.. RestPositions, joint.RestPosition];
+        RestRotations = [.. RestRotations, joint.RestRotation];
         return _joints.Count - 1;
     }
 
@@ -46,7 +55,7 @@ public sealed class Rig
     /// <summary>True when <paramref name="joint"/> is <paramref name="ancestor"/> or lies below it.</summary>
     public bool IsInBranch(int joint, int ancestor)
     {
-        for (int j = joint; j >= 0; j = _joints[j].Parent)
+        for (int j = joint; j >= 0; j = Parents[j])
             if (j == ancestor) return true;
         return false;
     }
