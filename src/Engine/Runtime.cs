@@ -74,6 +74,7 @@ public sealed partial class Runtime : IDisposable
             Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
             Routines.Advance();
             DelayedCalls.Advance();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
             RaiseDrawing();
             Routines.AdvanceEndOfFrame();
