@@ -73,17 +73,18 @@ public sealed class JointCurveMotion : Motion
         bool valid = Cyclic ? time >= 0f && time < 1f : time >= 0f && time <= 1f;
         if (!valid)
             throw new ArgumentOutOfRangeException(nameof(time), time, Cyclic ? "Cyclic keys lie in [0, 1)." : "Keys lie in [0, 1].");
-        _bindings.Clear();
-        _lastBinding = null;
         return time;
     }
 
-    private static KeyTrack Track(List<KeyTrack> tracks, string joint)
+    private KeyTrack Track(List<KeyTrack> tracks, string joint)
     {
         foreach (var t in tracks)
             if (t.Joint == joint) return t;
         var track = new KeyTrack(joint);
         tracks.Add(track);
+        // Joint indices were worked out for the old set of tracks.
+        _bindings.Clear();
+        _lastBinding = null;
         return track;
     }
 

@@ -25,7 +25,7 @@ internal sealed class LayerPlayback
         Weight = layer.DefaultWeight;
         Pose = new Pose(context.Rig);
         _frozenSource = new Pose(context.Rig);
-        _current.Enter(layer.DefaultState!, 0);
+        _current.Enter(layer.DefaultState!, 0, context);
     }
 
     public AnimatorLayer Layer { get; }
@@ -74,7 +74,7 @@ internal sealed class LayerPlayback
         }
         InTransition = false;
         _sourceFrozen = false;
-        _current.Enter(state, normalizedTime);
+        _current.Enter(state, normalizedTime, _context);
     }
 
     public void CrossFade(AnimatorState state, float duration, float normalizedTime)
@@ -115,14 +115,14 @@ internal sealed class LayerPlayback
         if (t.HasExitTime && !_current.ReachedExitTime(t.ExitTime)) return false;
         if (!t.ConditionsMet(values)) return false;
         t.ConsumeTriggers(values);
-        if (t.Duration <= 0f) _current.Enter(t.Destination, t.Offset);
+        if (t.Duration <= 0f) _current.Enter(t.Destination, t.Offset, _context);
         else StartFade(t.Destination, t.Duration, t.Offset);
         return true;
     }
 
     private void StartFade(AnimatorState state, float duration, float normalizedTime)
     {
-        _next.Enter(state, normalizedTime);
+        _next.Enter(state, normalizedTime, _context);
         _fadeElapsed = 0;
         _fadeDuration = duration;
         InTransition = true;

@@ -17,10 +17,12 @@ internal sealed class StateClock
     // A state's first step also counts events sitting exactly at its start time.
     private bool _justEntered;
 
-    public void Enter(AnimatorState state, double normalizedTime)
+    public void Enter(AnimatorState state, double normalizedTime, MotionContext context)
     {
         State = state;
         Time = PreviousTime = normalizedTime;
+        Length = state.LengthIn(context);
+        Speed = state.SpeedIn(context.Parameters);
         _justEntered = true;
     }
 
