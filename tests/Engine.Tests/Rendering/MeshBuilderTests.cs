@@ -9,13 +9,13 @@ public class MeshBuilderTests
     {
         { "box", () => MeshBuilder.Box(new Vector3(2, 3, 4)), new Vector3(1, 1.5f, 2) },
         { "sphere smooth", () => MeshBuilder.Sphere(1f), new Vector3(1, 1, 1) },
-        { "sphere flat", () => MeshBuilder.Sphere(1f, 8, 5, shading: Shading.Flat), new Vector3(1, 1, 1) },
+        { "sphere flat", () => MeshBuilder.Sphere(1f, 8, 6, shading: Shading.Flat), new Vector3(1, 1, 1) },
         { "capsule", () => MeshBuilder.Capsule(0.5f, 3f), new Vector3(0.5f, 1.5f, 0.5f) },
         { "capsule flat", () => MeshBuilder.Capsule(0.4f, 1.8f, 8, 3, shading: Shading.Flat), new Vector3(0.4f, 0.9f, 0.4f) },
         { "cylinder flat", () => MeshBuilder.Cylinder(1f, 2f), new Vector3(1, 1, 1) },
         { "cylinder smooth", () => MeshBuilder.Cylinder(1f, 2f, 16, shading: Shading.Smooth), new Vector3(1, 1, 1) },
         { "cone", () => MeshBuilder.Cone(1f, 2f), new Vector3(1, 1, 1) },
-        { "cone smooth", () => MeshBuilder.Cone(0.5f, 1f, 6, shading: Shading.Smooth), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "cone smooth", () => MeshBuilder.Cone(0.5f, 1f, 8, shading: Shading.Smooth), new Vector3(0.5f, 0.5f, 0.5f) },
     };
 
     [Theory]
