@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Terrain;
 
 namespace Engine.Rendering;
 
@@ -96,32 +97,33 @@ public static class MeshBuilder
     }
 
     /// <summary>
-    /// Faceted ground from a height field (local origin at its corner), each vertex painted with
-    /// the blend of the layer colours under it.
+    /// Faceted ground from terrain data (local origin at its corner), each vertex painted with
+    /// the blend of the layer tints under it.
     /// </summary>
-    public static Mesh Terrain(HeightField heights, AlphaMap alphaMap, IReadOnlyList<Color> layerColors)
+    public static Mesh Terrain(TerrainData data)
     {
-        if (layerColors.Count != alphaMap.LayerCount)
-            throw new ArgumentException($"{layerColors.Count} layer colours for an alpha map of {alphaMap.LayerCount} layers");
         var w = new MeshWriter();
-        int rx = heights.ResolutionX, rz = heights.ResolutionZ;
-        var grid = new int[rx * rz];
-        Span<float> weights = stackalloc float[alphaMap.LayerCount];
-        for (int z = 0; z < rz; z++)
-            for (int x = 0; x < rx; x++)
+        int res = data.HeightmapResolution;
+        float stepX = data.Size.X / (res - 1), stepZ = data.Size.Z / (res - 1);
+        var grid = new int[res * res];
+        Span<float> weights = stackalloc float[data.LayerCount];
+        for (int z = 0; z < res; z++)
+            for (int x = 0; x < res; x++)
             {
-                var uv = new Vector2(x / (float)(rx - 1), z / (float)(rz - 1));
-                alphaMap.Sample(uv.X, uv.Y, weights);
-                var c = new Color(0, 0, 0, 0);
+                float lx = x * stepX, lz = z * stepZ;
+                data.LayerWeightsAt(lx, lz, weights);
+                float r = 0, g = 0, b = 0;
                 for (int l = 0; l < weights.Length; l++)
                 {
-                    var lc = layerColors[l];
-                    c = new Color(c.R + lc.R * weights[l], c.G + lc.G * weights[l], c.B + lc.B * weights[l], c.A + lc.A * weights[l]);
+                    var tint = data.Layers[l].Tint;
+                    r += tint.R * weights[l];
+                    g += tint.G * weights[l];
+                    b += tint.B * weights[l];
                 }
-                var p = new Vector3(x * heights.CellSize, heights[x, z], z * heights.CellSize);
-                grid[x + z * rx] = w.Vertex(p, Vector3.UnitY, c, uv);
+                var p = new Vector3(lx, data.GetHeight01(x, z) * data.Size.Y, lz);
+                grid[x + z * res] = w.Vertex(p, Vector3.UnitY, new Color(r, g, b), new Vector2(x / (float)(res - 1), z / (float)(res - 1)));
             }
-        GridTriangles(w, grid, rx - 1, rz - 1);
+        GridTriangles(w, grid, res - 1, res - 1);
         return w.ToFacetedMesh("Terrain");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Terrain;
 
 namespace Engine.Tests.Rendering;
 
@@ -50,7 +51,7 @@ public class MeshBuilderTests
     public static TheoryData<string, Func<Mesh>> OpenSurfaces => new()
     {
         { "plane", () => MeshBuilder.Plane(10, 6, 5, 3) },
-        { "terrain", () => MeshBuilder.Terrain(Hills(), TwoLayers(), [Color.FromHex("#E8D3A2"), Color.FromHex("#6FA64B")]) },
+        { "terrain", () => MeshBuilder.Terrain(SandToGrassHills()) },
     };
 
     [Theory]
@@ -67,20 +68,18 @@ public class MeshBuilderTests
     [Fact]
     public void Terrain_follows_the_heights_and_blends_layer_colours()
     {
-        var heights = Hills();
-        var sand = Color.FromHex("#E8D3A2");
-        var grass = Color.FromHex("#6FA64B");
-        var mesh = MeshBuilder.Terrain(heights, TwoLayers(), [sand, grass]);
+        var data = SandToGrassHills();
+        var mesh = MeshBuilder.Terrain(data);
 
-        Assert.Equal(heights.SizeX, mesh.Bounds.Size.X, 3);
-        Assert.Equal(heights.SizeZ, mesh.Bounds.Size.Z, 3);
+        Assert.Equal(data.Size.X, mesh.Bounds.Size.X, 3);
+        Assert.Equal(data.Size.Z, mesh.Bounds.Size.Z, 3);
         for (int i = 0; i < mesh.VertexCount; i++)
-            Assert.Equal(heights.Sample(mesh.Vertices[i].X, mesh.Vertices[i].Z), mesh.Vertices[i].Y, 3);
-        // The alpha map is all sand at x = 0 and all grass at the far edge.
-        var nearEdge = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].X < 1.5f).Select(i => mesh.Colors[i]).ToList();
-        var farEdge = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].X > heights.SizeX - 1.5f).Select(i => mesh.Colors[i]).ToList();
-        Assert.All(nearEdge, c => Assert.True(c.R > 0.8f, $"near edge should be sandy, is {c.ToHex()}"));
-        Assert.All(farEdge, c => Assert.True(c.R < 0.5f && c.G > c.R, $"far edge should be grassy, is {c.ToHex()}"));
+            Assert.Equal(data.InterpolatedHeight(mesh.Vertices[i].X, mesh.Vertices[i].Z), mesh.Vertices[i].Y, 3);
+        // The alpha map is all sand on the low-x side and all grass on the high-x side.
+        var sandy = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].X < 4f).Select(i => mesh.Colors[i]).ToList();
+        var grassy = Enumerable.Range(0, mesh.VertexCount).Where(i => mesh.Vertices[i].X > data.Size.X - 4f).Select(i => mesh.Colors[i]).ToList();
+        Assert.All(sandy, c => Assert.True(c.R > 0.8f, $"the sand side should be sandy, is {c.ToHex()}"));
+        Assert.All(grassy, c => Assert.True(c.R < 0.5f && c.G > c.R, $"the grass side should be green, is {c.ToHex()}"));
     }
 
     [Fact]
@@ -93,9 +92,16 @@ public class MeshBuilderTests
         Assert.Throws<ArgumentException>(() => box.SetData(box.Vertices, box.Normals, box.Colors, box.Uvs, [0, 1, box.VertexCount]));
     }
 
-    private static HeightField Hills() => new HeightField(9, 7, 2f).Fill((x, z) => MathF.Sin(x * 0.4f) * 2 + MathF.Cos(z * 0.3f));
-
-    private static AlphaMap TwoLayers() => new AlphaMap(5, 5, 2).Paint((u, _, layer) => layer == 0 ? 1 - u : u);
+    private static TerrainData SandToGrassHills()
+    {
+        var data = new TerrainData(9, new Vector3(32, 6, 24),
+            [new TerrainLayer("sand", Color.FromHex("#E8D3A2")), new TerrainLayer("grass", Color.FromHex("#6FA64B"))], 4);
+        data.SetHeights((x, z) => 3 + MathF.Sin(x * 0.4f) * 2 + MathF.Cos(z * 0.3f));
+        for (int z = 0; z < 4; z++)
+            for (int x = 0; x < 4; x++)
+                data.SetLayerWeights(x, z, x < 2 ? [1f, 0f] : [0f, 1f]);
+        return data;
+    }
 
     private static void AssertNormalsAgreeWithFaces(string shape, Mesh mesh)
     {
