@@ -19,6 +19,12 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool VSync { get; init; } = true;
 
+    /// <summary>Boxes added round the start scene, to measure drawing under load.</summary>
+    public int ExtraObjects { get; init; }
+
+    /// <summary>False draws everything, seen or not (to measure what culling saves).</summary>
+    public bool Culling { get; init; } = true;
+
     public const string Usage = """
         usage: Desktop [options]
           --scene NAME|INDEX     start scene (default: build index 0)
@@ -32,6 +38,8 @@ public sealed record HostOptions
           --ads on|off           whether the advertising stand-in shows adverts
           --headless             no window: run the frame loop only (fixed frame time)
           --no-vsync             do not wait for the display between frames
+          --extra-objects N      add N boxes round the start scene (drawing load for measurements)
+          --no-culling           draw everything, seen or not (to measure what culling saves)
           --help                 this text
         """;
 
@@ -59,6 +67,9 @@ public sealed record HostOptions
                 case "--report": o = o with { Report = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--no-vsync": o = o with { VSync = false }; break;
+                case "--no-culling": o = o with { Culling = false }; break;
+                case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), min: 0, ref error) ?? 0 }; break;
+                case "--help": break;
                 case "--area":
                     var area = Value();
                     if (area == "overseas") o = o with { Area = AdArea.Overseas };

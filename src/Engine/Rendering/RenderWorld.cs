@@ -10,6 +10,7 @@ namespace Engine.Rendering;
 public sealed class RenderWorld
 {
     private readonly ConditionalWeakTable<Scene, Lighting> _lighting = new();
+    private readonly ConditionalWeakTable<Scene, DecalPool> _decals = new();
     private readonly List<Camera> _cameras = new();
 
     internal RenderWorld() { }
@@ -21,8 +22,11 @@ public sealed class RenderWorld
     public List<WorldBar> Bars { get; } = new();
     public List<SeaSurface> Seas { get; } = new();
 
-    /// <summary>Surface marks: bullet holes, scorches, splats.</summary>
-    public DecalPool Decals { get; } = new();
+    /// <summary>Surface marks of a scene: bullet holes, scorches, splats. They end with their scene.</summary>
+    public DecalPool DecalsOf(Scene scene) => _decals.GetValue(scene, static _ => new DecalPool());
+
+    /// <summary>The decals of the running engine's active scene.</summary>
+    public DecalPool Decals => DecalsOf(Runtime.Require().Scenes.ActiveScene);
 
     /// <summary>Active cameras in drawing order (lowest depth first).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
