@@ -1,7 +1,10 @@
 using Engine;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
+using Engine.Storage;
 using Game.Content;
 
 namespace Desktop;
@@ -28,13 +31,14 @@ public static class Program
             return 2;
         }
 
-        var dataDir = options.DataDir ?? DefaultDataDir();
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolder.Resolve("skirmish", options.DataDir);
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             LogFile = Path.Combine(dataDir, "skirmish.log"),
         });
+        using var settings = SqliteSettingsStore.InFolder(dataDir);
+        runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
@@ -57,6 +61,9 @@ public static class Program
     private static void RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
+        runtime.Input.Source = new RaylibInputSource();
+        using var sound = new RaylibAudioOutput();
+        runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
@@ -90,15 +97,5 @@ public static class Program
         }
         runtime.Scenes.Load(index);
         return true;
-    }
-
-    /// <summary>XDG data folder of the game (~/.local/share/skirmish unless XDG_DATA_HOME says otherwise).</summary>
-    private static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "skirmish");
     }
 }

@@ -12,6 +12,8 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class EffectsPass : IDisposable
 {
+    private static readonly DecalStyle[] DecalStyles = Enum.GetValues<DecalStyle>();
+
     private readonly EffectTextures _textures = new();
     private readonly List<ParticleSystem> _sorted = new();
     private Vector3 _eye;
@@ -43,7 +45,7 @@ internal sealed class EffectsPass : IDisposable
     private void DrawDecals(DecalPool pool)
     {
         RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        foreach (var style in new[] { DecalStyle.Hole, DecalStyle.Scorch, DecalStyle.Splat })
+        foreach (var style in DecalStyles)
         {
             Rlgl.SetTexture(TextureOf(style).Id);
             Rlgl.Begin(DrawMode.Quads);
@@ -117,6 +119,7 @@ internal sealed class EffectsPass : IDisposable
     {
         DecalStyle.Scorch => _textures.Scorch,
         DecalStyle.Splat => _textures.Splat,
+        DecalStyle.Blob => _textures.SoftDot,
         _ => _textures.Hole,
     };
 

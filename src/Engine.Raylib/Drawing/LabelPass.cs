@@ -12,7 +12,7 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class LabelPass
 {
-    private const float MinTextPixels = 11f;
+    private const float MinTextPixels = 15f;
     private const float MaxTextPixels = 56f;
 
     private readonly IFontService _fonts;

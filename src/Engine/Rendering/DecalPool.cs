@@ -10,6 +10,8 @@ public enum DecalStyle
     Scorch,
     /// <summary>A splash of colour (blood, paint).</summary>
     Splat,
+    /// <summary>A soft round patch: a cheap contact shadow under a standing thing.</summary>
+    Blob,
 }
 
 public struct Decal

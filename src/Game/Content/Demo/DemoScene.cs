@@ -20,17 +20,19 @@ public sealed class DemoScene : SceneRecipe
         var runtime = Runtime.Require();
         SetLighting(runtime.Rendering.LightingOf(scene));
         var kit = new SceneryKit();
+        var decals = runtime.Rendering.DecalsOf(scene);
 
         IslandGround.Build();
         IslandGround.BuildSea();
-        Village.Build(kit, runtime.Rendering.DecalsOf(scene));
-        Greenery.Build(kit, trees: 70, rocks: 30);
-        Greenery.RoundTree(kit, new Vector3(-5f, IslandGround.HeightAt(-5f, 13f), 13f), 1.1f, 20f);
-        Greenery.Pine(kit, new Vector3(7f, IslandGround.HeightAt(7f, -13f), -13f), 1f, 70f);
-        Crates(kit);
+        Village.Build(kit, decals);
+        Greenery.Build(kit, decals, trees: 70, rocks: 30);
+        Greenery.RoundTree(kit, decals, new Vector3(-5f, IslandGround.HeightAt(-5f, 13f), 13f), 1.1f, 20f);
+        Greenery.Pine(kit, decals, new Vector3(7f, IslandGround.HeightAt(7f, -13f), -13f), 1f, 70f);
+        Crates(kit, decals);
 
         var soldierSpot = new Vector3(1.5f, IslandGround.HeightAt(1.5f, 2f), 2f);
         var joints = Figure.Build(kit, soldierSpot, yaw: 200f);
+        IslandGround.Shadow(decals, soldierSpot.X, soldierSpot.Z, 1.1f);
         joints.Root.SceneObject.AddComponent<IdlePose>().Joints = joints;
         Labels(joints.Root);
         AimLine(joints.Muzzle);
@@ -41,10 +43,10 @@ public sealed class DemoScene : SceneRecipe
         camera.Far = 1500f;
         var orbit = camera.SceneObject.AddComponent<OrbitCamera>();
         orbit.Centre = soldierSpot + new Vector3(0, 1.6f, 0);
-        orbit.Radius = 19f;
-        orbit.Height = 6.5f;
-        orbit.Speed = 4f;
-        orbit.StartAngle = 205f;
+        orbit.Radius = 24f;
+        orbit.Height = 8.5f;
+        orbit.Speed = 3f;
+        orbit.StartAngle = 318f;
     }
 
     private static void SetLighting(Lighting lighting)
@@ -61,15 +63,18 @@ public sealed class DemoScene : SceneRecipe
         lighting.SkyZenith = Color.FromHex("#3F8ED6");
     }
 
-    private static void Crates(SceneryKit kit)
+    private static void Crates(SceneryKit kit, DecalPool shadows)
     {
         foreach (var (x, z, yaw, stack) in new[] { (-6f, -4f, 15f, 2), (-7.3f, -3.1f, 40f, 1), (8f, 5f, -20f, 1) })
+        {
+            IslandGround.Shadow(shadows, x, z, 1.9f);
             for (int level = 0; level < stack; level++)
             {
                 float ground = IslandGround.HeightAt(x, z);
                 var crate = kit.Part("Crate", kit.Box, DemoPalette.Crate, null, new Vector3(x, ground + 0.5f + level, z), new Vector3(1f), new Vector3(0, yaw + level * 25f, 0));
                 kit.Part("Band", kit.Box, DemoPalette.RoofBrown, crate.Transform, Vector3.Zero, new Vector3(1.04f, 0.18f, 1.04f));
             }
+        }
     }
 
     private static void Labels(Transform soldier)
@@ -80,7 +85,7 @@ public sealed class DemoScene : SceneRecipe
         bar.Size = new Vector2(0.9f, 0.1f);
         var name = above.AddComponent<WorldText>();
         name.Text = "游骑兵 Ranger";
-        name.Height = 0.3f;
+        name.Height = 0.42f;
         name.Offset = new Vector3(0, 0.28f, 0);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Randomness;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Game.Content.Demo;
@@ -7,7 +8,7 @@ namespace Game.Content.Demo;
 /// <summary>Pines, round trees and rocks scattered over the island, never on the green or the beach.</summary>
 internal static class Greenery
 {
-    public static void Build(SceneryKit kit, int trees, int rocks)
+    public static void Build(SceneryKit kit, DecalPool shadows, int trees, int rocks)
     {
         var random = new RandomSource(2024);
         int placed = 0;
@@ -18,8 +19,8 @@ internal static class Greenery
             if (spot.Length() < 24f || ground < 2.2f || ground > 16f) continue;
             float size = random.Range(0.8f, 1.3f);
             var position = new Vector3(spot.X, ground - 0.1f, spot.Y);
-            if (random.Chance(0.55f)) Pine(kit, position, size, random.Range(0f, 360f));
-            else RoundTree(kit, position, size, random.Range(0f, 360f));
+            if (random.Chance(0.55f)) Pine(kit, shadows, position, size, random.Range(0f, 360f));
+            else RoundTree(kit, shadows, position, size, random.Range(0f, 360f));
             placed++;
         }
         for (int i = 0; i < rocks; i++)
@@ -33,8 +34,9 @@ internal static class Greenery
         }
     }
 
-    public static void Pine(SceneryKit kit, Vector3 position, float size, float yaw)
+    public static void Pine(SceneryKit kit, DecalPool shadows, Vector3 position, float size, float yaw)
     {
+        IslandGround.Shadow(shadows, position.X, position.Z, 3.6f * size);
         var tree = SceneryKit.Pivot("Pine", null, position, new Vector3(0, yaw, 0));
         tree.Transform.LocalScale = new Vector3(size);
         var t = tree.Transform;
@@ -44,8 +46,9 @@ internal static class Greenery
         kit.Part("Needles", kit.Cone, DemoPalette.Pine, t, new Vector3(0, 5.0f, 0), new Vector3(1.7f, 2.0f, 1.7f));
     }
 
-    public static void RoundTree(SceneryKit kit, Vector3 position, float size, float yaw)
+    public static void RoundTree(SceneryKit kit, DecalPool shadows, Vector3 position, float size, float yaw)
     {
+        IslandGround.Shadow(shadows, position.X, position.Z, 4.2f * size);
         var tree = SceneryKit.Pivot("Tree", null, position, new Vector3(0, yaw, 0));
         tree.Transform.LocalScale = new Vector3(size);
         var t = tree.Transform;

@@ -31,6 +31,13 @@ internal static class IslandGround
         return h + (VillageHeight - h) * flat;
     }
 
+    public static Vector3 NormalAt(float x, float z) =>
+        Vector3.Normalize(new Vector3(HeightAt(x - 0.5f, z) - HeightAt(x + 0.5f, z), 1f, HeightAt(x, z - 0.5f) - HeightAt(x, z + 0.5f)));
+
+    /// <summary>A soft contact shadow on the ground round a standing thing.</summary>
+    public static void Shadow(DecalPool decals, float x, float z, float diameter) =>
+        decals.Place(new Vector3(x, HeightAt(x, z), z), NormalAt(x, z), diameter, new Color(0.05f, 0.08f, 0.04f, 0.42f), DecalStyle.Blob, lifetime: float.MaxValue);
+
     public static SceneObject Build()
     {
         var layers = new[]
@@ -83,6 +90,8 @@ internal static class IslandGround
                 float dark = grass * SmoothStep(0.45f, 0.62f, Noise.Fractal(x * 0.04f, z * 0.04f, Seed + 9)) + grass * SmoothStep(7f, 11f, h) * 0.7f;
                 float rock = SmoothStep(0.55f, 0.85f, slope) + SmoothStep(13f, 16f, h);
                 float wet = 1f - SmoothStep(-0.6f, 0.4f, h);
+                float path = 1f - SmoothStep(1.1f, 2f, DistanceToPaths(new Vector2(x, z)));
+                grass *= 1f - path;
                 w[0] = (1 - grass) * (1 - wet);
                 w[1] = grass * (1 - dark);
                 w[2] = dark;
@@ -90,6 +99,19 @@ internal static class IslandGround
                 w[4] = wet;
                 data.SetLayerWeights(ax, az, w);
             }
+    }
+
+    /// <summary>Sandy paths from the middle of the green to each front door.</summary>
+    private static float DistanceToPaths(Vector2 p)
+    {
+        float best = MathF.Max(0f, p.Length() - 4.5f);
+        foreach (var house in Village.Houses)
+        {
+            var door = house.Spot - Vector2.Normalize(house.Spot) * (house.Size.Y * 0.5f + 0.8f);
+            float t = Math.Clamp(Vector2.Dot(p, door) / door.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, door * t));
+        }
+        return best;
     }
 
     private static float SmoothStep(float from, float to, float v)
