@@ -99,6 +99,7 @@ public sealed partial class Runtime : IDisposable
             try
             {
                 Lifecycle.PhysicsSteps.Walk(static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
+                Physics.Step(step);
             }
             finally
             {
@@ -106,6 +107,7 @@ public sealed partial class Runtime : IDisposable
             }
         }
         if (steps == _maxPhysicsSteps) _physicsAccumulator = MathF.Min(_physicsAccumulator, step);
+        Physics.InterpolationAlpha = _physicsAccumulator / step;
     }
 
     private void RaiseDrawing()
@@ -141,6 +143,7 @@ public sealed partial class Runtime : IDisposable
         Current = this;
         foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
         foreach (var root in Scenes.KeptScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
+        Physics.Dispose();
         Logger.Dispose();
         Current = null;
     }

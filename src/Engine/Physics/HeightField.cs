@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -277,5 +280,88 @@ internal sealed class HeightField
         if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0) return b + (c - b) * ((d4 - d3) / (d4 - d3 + d5 - d6));
         float denom = 1f / (va + vb + vc);
         return a + ab * (vb * denom) + ac * (vc * denom);
+    }
+
+    /// <summary>
+    /// First contact of a convex shape moved along a unit direction, searched in slices along the path
+    /// so a long sweep costs what the cells near its path cost. Normal faces the moving shape.
+    /// </summary>
+    public bool Sweep<T>(ref T support, JQuaternion orientation, JVector position, Vector3 direction, float maxDistance,
+        out Vector3 point, out Vector3 normal, out float distance) where T : struct, ISupportMappable
+    {
+        point = default;
+        normal = default;
+        distance = float.MaxValue;
+        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox startBox);
+        JVector extent = startBox.Max - startBox.Min;
+        float slice = MathF.Max(MathF.Max(extent.X, extent.Z), 2 * MathF.Max(CellSizeX, CellSizeZ));
+        JVector sweep = direction.ToJitter();
+        bool found = false;
+        for (float sliceStart = 0; sliceStart <= maxDistance; sliceStart += slice)
+        {
+            float sliceEnd = MathF.Min(sliceStart + slice, maxDistance);
+            JVector from = sweep * sliceStart, to = sweep * sliceEnd;
+            JVector lo = JVector.Min(startBox.Min + from, startBox.Min + to), hi = JVector.Max(startBox.Max + from, startBox.Max + to);
+            if (CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1))
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        CellHeightRange(x, z, out float min, out float max);
+                        if (lo.Y > max || hi.Y < min) continue;
+                        CellTriangles(x, z, out var a, out var b, out var c, out var d);
+                        var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
+                        found |= SweepTriangle(first, ref support, orientation, position, sweep, maxDistance, ref point, ref normal, ref distance);
+                        var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
+                        found |= SweepTriangle(second, ref support, orientation, position, sweep, maxDistance, ref point, ref normal, ref distance);
+                    }
+                }
+            }
+            // A hit inside this slice cannot be beaten by shapes further along the path.
+            if (found && distance <= sliceEnd) return true;
+        }
+        return found;
+    }
+
+    private static bool SweepTriangle<T>(in TriangleSupport triangle, ref T support, in JQuaternion orientation, in JVector position,
+        in JVector sweep, float maxDistance, ref Vector3 point, ref Vector3 normal, ref float distance) where T : struct, ISupportMappable
+    {
+        if (!NarrowPhase.Sweep(triangle, support, JQuaternion.Identity, orientation, JVector.Zero, position,
+                JVector.Zero, sweep, out JVector pointA, out _, out JVector n, out float lambda))
+        {
+            return false;
+        }
+        if (lambda > maxDistance || lambda >= distance) return false;
+        distance = lambda;
+        point = pointA.ToNumerics();
+        // Initial overlap has no normal; the surface's own is the best answer then.
+        normal = lambda > 0 && n.LengthSquared() > 0 ? n.ToNumerics() : FaceNormal(triangle);
+        return true;
+    }
+
+    private static Vector3 FaceNormal(in TriangleSupport t) => FaceNormal(t.A.ToNumerics(), t.B.ToNumerics(), t.C.ToNumerics());
+
+    /// <summary>True when a convex shape touches the surface or lies under it.</summary>
+    public bool Overlaps<T>(ref T support, JQuaternion orientation, JVector position) where T : struct, ISupportMappable
+    {
+        float under = HeightAt(position.X, position.Z);
+        if (position.Y <= under) return true;
+        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
+        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                CellHeightRange(x, z, out float min, out float max);
+                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellTriangles(x, z, out var a, out var b, out var c, out var d);
+                var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
+                if (NarrowPhase.Overlap(first, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
+                var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
+                if (NarrowPhase.Overlap(second, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
+            }
+        }
+        return false;
     }
 }

@@ -58,16 +58,16 @@ public class HeightFieldTests
     [InlineData(1f, -0.2f, 0f)] // long, shallow sweep over many cells
     public void Sphere_sweep_stops_on_the_surface(float dx, float dy, float dz)
     {
-        var proxy = new HeightFieldProxy(Ramp());
+        var field = Ramp();
         var sphere = SupportPrimitives.CreateSphere(0.5f);
         var start = new Vector3(-9, 4, 2);
         var direction = Vector3.Normalize(new Vector3(dx, dy, dz));
 
-        Assert.True(proxy.Sweep(ref sphere, Jitter2.LinearMath.JQuaternion.Identity, start.ToJitter(), direction, 100,
+        Assert.True(field.Sweep(ref sphere, Jitter2.LinearMath.JQuaternion.Identity, start.ToJitter(), direction, 100,
             out Vector3 point, out Vector3 normal, out float distance));
 
         Vector3 centre = start + direction * distance;
-        Assert.Equal(proxy.Field.HeightAt(point.X, point.Z), point.Y, 2);
+        Assert.Equal(field.HeightAt(point.X, point.Z), point.Y, 2);
         Assert.Equal(0.5f, Vector3.Distance(centre, point), 2);
         Assert.True(normal.Y > 0.9f);
     }
