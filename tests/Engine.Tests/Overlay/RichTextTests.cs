@@ -40,6 +40,14 @@ public class RichTextTests
         Assert.Equal(["a</b>|-|-|b"], runs.Select(Describe));
     }
 
+    [Fact]
+    public void Tag_colours_fade_with_the_text()
+    {
+        var run = Assert.Single(RichText.Parse("<color=#ff000080>x</color>", Base with { Color = Color.White.WithAlpha(0.5f) }));
+
+        Assert.Equal(0.5f * 128f / 255f, run.Style.Color.A, 4);
+    }
+
     private static string Describe(TextRun run)
     {
         var color = run.Style.Color == Base.Color ? "-" : Hex(run.Style.Color);
