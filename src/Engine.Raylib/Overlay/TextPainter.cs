@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Overlay;
 using Raylib_cs;
-using OverlayColor = Engine.Overlay.Color;
+using OverlayColor = Engine.Rendering.Color;
 
 namespace Engine.Raylib.Overlay;
 

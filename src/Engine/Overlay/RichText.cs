@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Rendering;
 
 namespace Engine.Overlay;
 
@@ -68,7 +69,7 @@ public static class RichText
             return colors.TryPop(out _);
         if (tag.SequenceEqual("/size"))
             return sizes.TryPop(out _);
-        if (tag.StartsWith("color=") && Color.TryParseHex(Unquote(tag["color=".Length..]), out var color))
+        if (tag.StartsWith("color=") && Color.TryParseHex(Unquote(tag["color=".Length..]).ToString()) is { } color)
         {
             colors.Push(color with { A = color.A * baseAlpha });
             return true;

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Overlay;
 
 /// <summary>How one run of text looks: its colour, font size in canvas units and weight.</summary>

@@ -1,4 +1,5 @@
 using Engine.Overlay;
+using Engine.Rendering;
 
 namespace Engine.Tests.Overlay;
 

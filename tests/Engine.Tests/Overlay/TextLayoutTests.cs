@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Overlay;
+using Engine.Rendering;
 
 namespace Engine.Tests.Overlay;
 
