@@ -17,7 +17,7 @@ internal sealed class TextPainter
 
     public static float BoldOffset(float pixelSize) => MathF.Max(1f, pixelSize / 24f);
 
-    public void Draw(TextLayout layout, Rect rect, Matrix3x2 toScreen, OverlayColor? outline, float outlineWidth, float screenHeight)
+    public void Draw(TextLayout layout, OverlayColor textColor, Rect rect, Matrix3x2 toScreen, OverlayColor? outline, float outlineWidth, float screenHeight)
     {
         var scale = new Vector2(toScreen.M21, toScreen.M22).Length();
         var across = Vector2.Normalize(new Vector2(toScreen.M11, -toScreen.M12));
@@ -32,11 +32,11 @@ internal sealed class TextPainter
                 var offset = width * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 foreach (var piece in layout.Pieces)
                     DrawPiece(piece, rect, toScreen, scale, across, rotation, offset,
-                        outlineColor with { A = outlineColor.A * piece.Style.Color.A }, screenHeight);
+                        outlineColor with { A = outlineColor.A * piece.Style.Resolve(textColor).A }, screenHeight);
             }
         }
         foreach (var piece in layout.Pieces)
-            DrawPiece(piece, rect, toScreen, scale, across, rotation, Vector2.Zero, piece.Style.Color, screenHeight);
+            DrawPiece(piece, rect, toScreen, scale, across, rotation, Vector2.Zero, piece.Style.Resolve(textColor), screenHeight);
     }
 
     private void DrawPiece(PlacedText piece, Rect rect, Matrix3x2 toScreen, float scale, Vector2 across, float rotation,

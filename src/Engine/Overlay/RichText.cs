@@ -9,8 +9,7 @@ namespace Engine.Overlay;
 /// &lt;color=#rrggbb&gt; or #rrggbbaa, &lt;size=N&gt;, &lt;b&gt; and their closing tags, nested freely.
 /// Anything that is not one of these well-formed tags, and any closing tag with nothing open to
 /// close, stays in the text as written, so a stray '&lt;' never eats a message. A tag left open
-/// styles the rest of the text. A colour tag's alpha is taken relative to the base colour's, so
-/// fading a text fades its coloured parts along with it.
+/// styles the rest of the text.
 /// </summary>
 public static class RichText
 {
@@ -27,7 +26,7 @@ public static class RichText
         while (i < source.Length)
         {
             var close = source[i] == '<' ? source.IndexOf('>', i + 1) : -1;
-            if (close > 0 && TryApplyTag(source.AsSpan(i + 1, close - i - 1), baseStyle.Color.A, colors, sizes, ref boldDepth))
+            if (close > 0 && TryApplyTag(source.AsSpan(i + 1, close - i - 1), colors, sizes, ref boldDepth))
             {
                 i = close + 1;
                 continue;
@@ -51,7 +50,7 @@ public static class RichText
         return runs;
     }
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, float baseAlpha, Stack<Color> colors, Stack<float> sizes, ref int boldDepth)
+    private static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<float> sizes, ref int boldDepth)
     {
         if (tag.SequenceEqual("b"))
         {
@@ -71,7 +70,7 @@ public static class RichText
             return sizes.TryPop(out _);
         if (tag.StartsWith("color=") && Color.TryParseHex(Unquote(tag["color=".Length..]).ToString()) is { } color)
         {
-            colors.Push(color with { A = color.A * baseAlpha });
+            colors.Push(color);
             return true;
         }
         if (tag.StartsWith("size=")

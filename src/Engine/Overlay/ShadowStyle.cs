@@ -7,8 +7,4 @@ namespace Engine.Overlay;
 /// A soft drop shadow under a panel: its colour at the darkest, how far it is moved (canvas
 /// units, y up) and how wide its edge fades out.
 /// </summary>
-public readonly record struct ShadowStyle(Color Color, Vector2 Offset, float Softness)
-{
-    /// <summary>The soft dark shadow of the game's panels.</summary>
-    public static readonly ShadowStyle Soft = new(new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -6f), 14f);
-}
+public readonly record struct ShadowStyle(Color Color, Vector2 Offset, float Softness);

@@ -5,7 +5,7 @@ namespace Engine.Tests.Overlay;
 
 public class RichTextTests
 {
-    private static readonly TextStyle Base = new(Color.White, 20f, false);
+    private static readonly TextStyle Base = new(null, 20f, false);
 
     // Each run reads "text|colour|size|b" where colour and size are '-' when they are the base's.
     [Theory]
@@ -44,14 +44,14 @@ public class RichTextTests
     [Fact]
     public void Tag_colours_fade_with_the_text()
     {
-        var run = Assert.Single(RichText.Parse("<color=#ff000080>x</color>", Base with { Color = Color.White.WithAlpha(0.5f) }));
+        var run = Assert.Single(RichText.Parse("<color=#ff000080>x</color>", Base));
 
-        Assert.Equal(0.5f * 128f / 255f, run.Style.Color.A, 4);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f * 128f / 255f), run.Style.Resolve(Color.White.WithAlpha(0.5f)));
     }
 
     private static string Describe(TextRun run)
     {
-        var color = run.Style.Color == Base.Color ? "-" : Hex(run.Style.Color);
+        var color = run.Style.Color is { } c ? Hex(c) : "-";
         var size = run.Style.Size == Base.Size ? "-" : run.Style.Size.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return $"{run.Text}|{color}|{size}|{(run.Style.Bold ? "b" : "")}";
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine.Overlay;
-using Engine.Rendering;
 
 namespace Engine.Tests.Overlay;
 
 // With the approximate measurer at size 10 a Latin letter is 5.5 wide, a space 3 and a CJK character 10.
 public class TextLayoutTests
 {
-    private static readonly TextStyle Base = new(Color.White, 10f, false);
+    private static readonly TextStyle Base = new(null, 10f, false);
 
     private static TextLayout Arrange(string markup, float width, bool wrap = true,
         TextAlignment alignment = TextAlignment.UpperLeft, float height = 100f) =>
