@@ -49,23 +49,24 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnDestroyed() => Group = null;
 
-    internal void SetIsOnFromGroup(bool value) => Apply(value, notify: true);
+    internal void SwitchOffFromGroup() => Apply(false, notify: true);
 
     private void Set(bool value, bool notify)
     {
         if (!value && _isOn && _group is { AllowSwitchOff: false })
             return;
         Apply(value, notify);
-        if (value)
-            _group?.TurnOthersOff(this);
     }
 
+    /// <summary>The others of the group go off before this one reports, so listeners see one toggle on.</summary>
     private void Apply(bool value, bool notify)
     {
         if (_isOn == value)
             return;
         _isOn = value;
         ShowCheckmark();
+        if (value)
+            _group?.TurnOthersOff(this);
         if (notify)
             OnValueChanged.Invoke(value);
     }

@@ -39,6 +39,6 @@ public sealed class ToggleGroup : Component
     {
         foreach (var other in _toggles.ToArray())
             if (other != on)
-                other.SetIsOnFromGroup(false);
+                other.SwitchOffFromGroup();
     }
 }
