@@ -24,7 +24,7 @@ public sealed class UploadedTextureSource : IOverlayTextureSource, IDisposable
         Texture2D texture;
         fixed (byte* pixels = picture.Rgba)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = picture.Width,

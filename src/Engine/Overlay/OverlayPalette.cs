@@ -7,10 +7,10 @@ namespace Engine.Overlay;
 public static class OverlayPalette
 {
     public static readonly Color Accent = Color.FromHex("#F39C12");
-    public static readonly Color AccentPressed = Color.FromHex("#D68910");
     public static readonly Color Panel = Color.FromHex("#FFFFFF");
     public static readonly Color PanelDark = Color.FromHex("#2C3E50E6");
     public static readonly Color Track = Color.FromHex("#34495E");
+    public static readonly Color Groove = Color.FromHex("#FFFFFF40");
     public static readonly Color Ink = Color.FromHex("#2C3E50");
     public static readonly Color TextOutline = Color.FromHex("#1B2631");
 

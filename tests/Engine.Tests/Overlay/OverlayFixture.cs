@@ -14,12 +14,7 @@ public abstract class OverlayFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    protected Canvas MakeCanvas(int sortOrder = 0, string name = "Canvas")
-    {
-        var root = new SceneObject(name);
-        root.AddComponent<CanvasScaler>();
-        return root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-    }
+    protected static Canvas MakeCanvas(int sortOrder = 0, string name = "Canvas") => OverlayBuilder.Canvas(name, sortOrder);
 
     /// <summary>An element placed by its lower-left corner at (x, y) inside its parent's lower-left corner.</summary>
     protected static SceneObject Box(Component parent, string name, float x, float y, float width, float height)
