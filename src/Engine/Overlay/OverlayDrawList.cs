@@ -22,8 +22,11 @@ internal static class OverlayDrawList
         if (!obj.ActiveInHierarchy)
             return;
         var childClip = clip;
-        foreach (var component in obj.Components)
+        // Index loops: enumerating the read-only lists through their interface would allocate every frame.
+        var components = obj.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic graphic && graphic.IsActiveAndEnabled)
                 items.Add(new OverlayItem(graphic, placement, clip, canvas));
             else if (component is Mask mask && mask.IsActiveAndEnabled)

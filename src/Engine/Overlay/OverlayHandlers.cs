@@ -31,9 +31,10 @@ internal static class OverlayHandlers
     {
         var handlers = _scratch ??= new List<Component>();
         var start = handlers.Count;
-        foreach (var component in target.Components)
-            if (component is T && component.IsActiveAndEnabled)
-                handlers.Add(component);
+        var components = target.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is T && components[c].IsActiveAndEnabled)
+                handlers.Add(components[c]);
         try
         {
             for (var i = start; i < handlers.Count; i++)
@@ -53,8 +54,9 @@ internal static class OverlayHandlers
 
     private static bool HasHandler<T>(SceneObject obj) where T : class
     {
-        foreach (var component in obj.Components)
-            if (component is T && component.IsActiveAndEnabled)
+        var components = obj.Components;
+        for (var c = 0; c < components.Count; c++)
+            if (components[c] is T && components[c].IsActiveAndEnabled)
                 return true;
         return false;
     }
