@@ -55,7 +55,7 @@ public sealed partial class Runtime : IDisposable
     public int ObjectCount => Registry.Count;
     public bool IsInFrame { get; private set; }
 
-    /// <summary>Drawing of the frame, between the late updates and the end-of-frame routines (desktop host).</summary>
+    /// <summary>Drawing and sound output of the frame, between the late updates and the end-of-frame routines (desktop host).</summary>
     public event Action? Drawing;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
@@ -67,6 +67,7 @@ public sealed partial class Runtime : IDisposable
         IsInFrame = true;
         try
         {
+            Input.BeginFrame(Time.UnscaledDeltaTime);
             Messages.Deliver();
             Scenes.ProcessLoads();
             Lifecycle.RunPendingStarts();
@@ -74,7 +75,10 @@ public sealed partial class Runtime : IDisposable
             Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
             Routines.Advance();
             DelayedCalls.Advance();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Animation.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
+            Audio.Update(Time.UnscaledDeltaTime, Time.TimeScale);
             RaiseDrawing();
             Routines.AdvanceEndOfFrame();
             Lifecycle.AdvanceTimedDestroys(Time.DeltaTime);
