@@ -36,7 +36,7 @@ public sealed partial class OverlayEventSystem
     /// <summary>The element that takes typing (an input field being edited), if any.</summary>
     public Component? Selected { get; private set; }
 
-    /// <summary>Active root canvases, lowest sort order first.</summary>
+    /// <summary>Active canvases, lowest sort order first (a nested one is drawn as part of its root).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
