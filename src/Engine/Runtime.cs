@@ -76,6 +76,7 @@ public sealed partial class Runtime : IDisposable
             Routines.Advance();
             DelayedCalls.Advance();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Animation.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
             Audio.Update(Time.UnscaledDeltaTime, Time.TimeScale);
             RaiseDrawing();
