@@ -40,6 +40,11 @@ public sealed class OverlayRenderer : IDisposable
         overlay.CollectDrawList(_items);
         var screenHeight = overlay.ScreenSize.Y;
 
+        // All glyphs first: a font source may rebuild its atlas for new ones, which must not
+        // happen while this frame's batch still holds text drawn with the old atlas.
+        foreach (var item in _items)
+            if (item.Graphic is Text text)
+                EnsureGlyphs(text);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -106,13 +111,16 @@ public sealed class OverlayRenderer : IDisposable
         MeshPainter.Draw(_mesh, region is null ? null : _textures.TextureOf(region.Picture), region, screenHeight);
     }
 
+    private void EnsureGlyphs(Text text)
+    {
+        if (_glyphsEnsuredFor.TryGetValue(text, out var ensured) && ReferenceEquals(ensured, text.Content))
+            return;
+        _fonts.EnsureGlyphs(text.Content);
+        _glyphsEnsuredFor.AddOrUpdate(text, text.Content);
+    }
+
     private void DrawText(Text text, OverlayPlacement placement, float screenHeight)
     {
-        if (!_glyphsEnsuredFor.TryGetValue(text, out var ensured) || !ReferenceEquals(ensured, text.Content))
-        {
-            _fonts.EnsureGlyphs(text.Content);
-            _glyphsEnsuredFor.AddOrUpdate(text, text.Content);
-        }
         var color = text.DrawnColor;
         if (color.A > 0f)
             _text.Draw(text.GetLayout(), color, placement.Local, placement.ToScreen, text.Outline, text.OutlineWidth, screenHeight);

@@ -5,15 +5,16 @@ namespace Engine.Overlay;
 
 /// <summary>
 /// The overlay of one runtime: its canvases, the screen size they lay out against, and the
-/// delivery of pointer and typing input to elements. The host calls <see cref="Process"/> once
-/// a frame with the pointers it polled and <see cref="ProcessTyping"/> with the keyboard's text.
+/// delivery of pointer and typing input to elements. Once a frame, after input is polled, the
+/// frame loop calls <see cref="Process(Input.InputState)"/>; tests may feed pointers and typing
+/// directly through <see cref="Process(ReadOnlySpan{PointerState})"/> and <see cref="ProcessTyping"/>.
 ///
 /// A press goes to the topmost element that takes hits. A click needs the release over the same
 /// click handler that was under the press, and the pointer must not have moved
 /// <see cref="DragThreshold"/> canvas units or more from where it went down: moving further
 /// turns the gesture into a drag and cancels the click, so swiping across a button never fires it.
 /// </summary>
-public sealed class OverlayEventSystem
+public sealed partial class OverlayEventSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, PointerEventData> _pointers = new();
@@ -35,7 +36,7 @@ public sealed class OverlayEventSystem
     /// <summary>The element that takes typing (an input field being edited), if any.</summary>
     public Component? Selected { get; private set; }
 
-    /// <summary>Active root canvases, lowest sort order first.</summary>
+    /// <summary>Active canvases, lowest sort order first (a nested one is drawn as part of its root).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -128,7 +129,7 @@ public sealed class OverlayEventSystem
         var hit = Hit(state.Position);
         var target = hit?.Graphic.SceneObject;
 
-        if (state.IsMouse || state.Pressed || data.IsPressed)
+        if (state.HoversWhileUp || state.Pressed || data.IsPressed)
             Hover(data, target);
         if (state.Pressed && !data.IsPressed)
             Press(data, state.Button, target, hit);
@@ -136,7 +137,7 @@ public sealed class OverlayEventSystem
             Drag(data);
         if (!state.Pressed && data.IsPressed)
             Release(data, target);
-        if (!state.IsMouse && !state.Pressed)
+        if (!state.HoversWhileUp && !state.Pressed)
             Hover(data, null);
     }
 
