@@ -23,10 +23,26 @@ public class PlayerBehaviour : Base
 
     public PlayerWeaponSettings weaponSettings = new();
 
+    /// <summary>Character number; picks the hand pose of a picked-up gun.</summary>
+    public int PlayerID = 1;
+
     /// <summary>The gun in hand, or none.</summary>
     public PlayerWeapon? CurrentWeaponBehaviour => weaponSettings.CurrentWeapon;
 
     public static PlayerBehaviour? GetInstance() => instance;
 
     protected override void OnCreate() => instance = this;
+
+    public bool CanPickUpWeapon() => Array.IndexOf(weaponSettings.AllWeapons, null) >= 0;
+
+    /// <summary>Stores the gun in the first empty slot and announces it.</summary>
+    public void PickUpWeapon(PlayerWeapon newWeapon)
+    {
+        int slot = Array.IndexOf(weaponSettings.AllWeapons, null);
+        weaponSettings.AllWeapons[slot] = newWeapon;
+        Events.PlayerPickedUpWeapon.Call(newWeapon);
+    }
+
+    /// <summary>An opponent's bullet hit the player.</summary>
+    public void OnBulletHit(EnemyBullet bullet) => Events.PlayerBulletHit.Call(bullet);
 }
