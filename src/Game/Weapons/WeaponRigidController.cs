@@ -38,6 +38,8 @@ public class WeaponRigidController : Component
     public void PickedUp()
     {
         SetOwnCollider(false);
+        // A gun picked up before its first frame has not taken its body yet.
+        weaponRigid ??= Root.GetComponent<RigidBody>();
         RemoveBody();
     }
 
