@@ -82,8 +82,8 @@ internal static class GunModels
         .Box(Gunmetal, new(0, 0.09f, 0.36f), new(0.015f, 0.04f, 0.015f))
         .Box(Olive, new(0.01f, -0.09f, 0.12f), new(0.1f, 0.12f, 0.13f))
         .Box(Sight, new(0.061f, -0.09f, 0.12f), new(0.002f, 0.04f, 0.06f))
-        .Box(Blackened, new(0.04f, -0.12f, 0.62f), new(0.012f, 0.22f, 0.012f), new(0, 0, -14))
-        .Box(Blackened, new(-0.04f, -0.12f, 0.62f), new(0.012f, 0.22f, 0.012f), new(0, 0, 14))
+        .Box(Blackened, new(0.035f, -0.085f, 0.62f), new(0.012f, 0.22f, 0.012f), new(0, 0, -14))
+        .Box(Blackened, new(-0.035f, -0.085f, 0.62f), new(0.012f, 0.22f, 0.012f), new(0, 0, 14))
         .Box(Polymer, new(0, -0.05f, -0.04f), new(0.04f, 0.1f, 0.045f), new(-15, 0, 0))
         .Box(Blackened, new(0, 0.01f, -0.22f), new(0.055f, 0.1f, 0.26f))
         .Box(Polymer, new(0, -0.005f, -0.36f), new(0.06f, 0.13f, 0.025f));

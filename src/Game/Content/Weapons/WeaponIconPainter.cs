@@ -10,7 +10,6 @@ namespace Game.Content.Weapons;
 internal static class WeaponIconPainter
 {
     private const int Margin = 4;
-    private const float Lighten = 1.9f;
     private static readonly Color Outline = Color.FromHex("#101214E0");
 
     public static Picture Paint(Mesh model, string name, int width = 128, int height = 48)
@@ -34,7 +33,7 @@ internal static class WeaponIconPainter
             var a = ToPicture(model.Vertices[indices[t]]);
             var b = ToPicture(model.Vertices[indices[t + 1]]);
             var c = ToPicture(model.Vertices[indices[t + 2]]);
-            Fill(a, b, c, model.Colors[indices[t]].Scaled(Lighten), width, height, colours, depth);
+            Fill(a, b, c, Lightened(model.Colors[indices[t]]), width, height, colours, depth);
         }
 
         var pixels = new byte[width * height * 4];
@@ -70,6 +69,10 @@ internal static class WeaponIconPainter
                 colours[i] = colour;
             }
     }
+
+    // Dark metals would vanish into the wheel; lift every colour and the darkest most.
+    private static Color Lightened(Color c) => new(
+        MathF.Min(1f, c.R * 1.6f + 0.18f), MathF.Min(1f, c.G * 1.6f + 0.18f), MathF.Min(1f, c.B * 1.6f + 0.18f));
 
     private static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
