@@ -6,6 +6,7 @@ using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
 using Engine.Storage;
 using Game.Content;
+using Game.Content.Demo;
 
 namespace Desktop;
 
@@ -66,7 +67,7 @@ public static class Program
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
@@ -76,7 +77,7 @@ public static class Program
     {
         if (options.Screenshot is not null) Log.Warning("desktop: --screenshot needs a window; nothing is saved in --headless runs");
         runtime.Pictures.Decoder = new RaylibPictureDecoder();
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         float dt = options.FixedDt ?? 1f / 60f;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; frame < options.Frames && !Engine.Screen.Application.IsQuitRequested; frame++)
