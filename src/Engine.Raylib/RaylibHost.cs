@@ -81,8 +81,6 @@ public sealed class RaylibHost : IDisposable
             RefreshWindowState();
             FrameStarting?.Invoke();
             _runtime.Pictures.DeliverCompleted();
-            // The pointer acts on what the previous frame showed.
-            _runtime.Overlay.Process(_runtime.Input);
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
             _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || Application.IsQuitRequested);
             _runtime.RunFrame(dt);
