@@ -41,6 +41,7 @@ public static class Program
         using var settings = SqliteSettingsStore.InFolder(dataDir);
         runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
+        Corelane.AutoLoader.LoadAutoLoadableObjects();
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
@@ -83,7 +84,6 @@ public static class Program
         for (int frame = 0; frame < options.Frames && !Engine.Screen.Application.IsQuitRequested; frame++)
         {
             double start = clock.Elapsed.TotalMilliseconds;
-            runtime.Pictures.DeliverCompleted();
             runtime.RunFrame(dt);
             stats?.Add(clock.Elapsed.TotalMilliseconds - start);
         }
