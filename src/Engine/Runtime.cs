@@ -103,6 +103,7 @@ public sealed partial class Runtime : IDisposable
             try
             {
                 Lifecycle.PhysicsSteps.Walk(static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
+                Physics.Step(step);
             }
             finally
             {
@@ -110,6 +111,7 @@ public sealed partial class Runtime : IDisposable
             }
         }
         if (steps == _maxPhysicsSteps) _physicsAccumulator = MathF.Min(_physicsAccumulator, step);
+        Physics.InterpolationAlpha = _physicsAccumulator / step;
     }
 
     private void RaiseDrawing()
@@ -145,6 +147,7 @@ public sealed partial class Runtime : IDisposable
         Current = this;
         foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
         foreach (var root in Scenes.KeptScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
+        Physics.Dispose();
         Logger.Dispose();
         Current = null;
     }

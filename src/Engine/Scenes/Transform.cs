@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Set whenever the world pose changes; whoever watches it clears it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Told whenever the world pose may have changed; physics keeps its bodies in step through it.</summary>
+    internal Physics.ITransformWatcher? Watcher;
+
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition
@@ -275,6 +278,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         HasChanged = true;
+        Watcher?.TransformChanged();
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// An upright capsule moved by <see cref="Move"/>: it collides and slides along what it meets, climbs
+/// ledges up to <see cref="StepOffset"/>, will not walk up slopes steeper than <see cref="SlopeLimit"/>
+/// and keeps to the ground when walking down. Other bodies and triggers see it as a kinematic capsule.
+/// <see cref="Center"/> is an offset from the object's position (not turned with it).
+/// </summary>
+public sealed class CharacterBody : Collider
+{
+    private const int SlideIterations = 4;
+
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vector3 _center;
+    private float _skinWidth = 0.08f;
+    private float _stepOffset = 0.3f;
+    private float _slopeLimit = 45f;
+    private bool _detectCollisions = true;
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (!Finite.Check(value, "character height", ToString())) return;
+            _height = MathF.Max(0, value);
+            ShapeChanged();
+        }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (!Finite.Check(value, "character radius", ToString())) return;
+            _radius = MathF.Max(1e-3f, value);
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (!Finite.Check(value, "character centre", ToString())) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Gap kept between the capsule and what it touches.</summary>
+    public float SkinWidth
+    {
+        get => _skinWidth;
+        set
+        {
+            if (Finite.Check(value, "skin width", ToString())) _skinWidth = Math.Clamp(value, 1e-3f, 1f);
+        }
+    }
+
+    /// <summary>Highest ledge the body climbs without jumping.</summary>
+    public float StepOffset
+    {
+        get => _stepOffset;
+        set
+        {
+            if (Finite.Check(value, "step offset", ToString())) _stepOffset = MathF.Max(0, value);
+        }
+    }
+
+    /// <summary>Steepest walkable slope, in degrees.</summary>
+    public float SlopeLimit
+    {
+        get => _slopeLimit;
+        set
+        {
+            if (Finite.Check(value, "slope limit", ToString())) _slopeLimit = Math.Clamp(value, 0, 90);
+        }
+    }
+
+    /// <summary>Off: other bodies pass through it and triggers ignore it; its own moves still collide.</summary>
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set => _detectCollisions = value;
+    }
+
+    /// <summary>Speed of the last move (its displacement over the frame time).</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>What the last move touched.</summary>
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    internal override bool TakesPartInContacts => _detectCollisions;
+
+    private float WalkableCos => MathF.Cos(_slopeLimit * Maths.Deg2Rad) - 1e-4f;
+
+    /// <summary>Moves by <paramref name="motion"/> (world space), colliding on the way.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        if (World is null || Actor is null || !Finite.Check(motion, "move", ToString())) return CollisionFlags.None;
+        var world = World;
+        world.SyncTransforms();
+        Dimensions(out var offset, out float radius, out float half);
+        var start = Transform.Position;
+        var c = Depenetrate(start + offset, radius, half);
+        var flags = CollisionFlags.None;
+        bool wasGrounded = IsGrounded;
+        bool grounded = false;
+
+        if (motion.Y > 0) c = Slide(c, new Vector3(0, motion.Y, 0), radius, half, climb: true, ref flags);
+
+        var horizontal = new Vector3(motion.X, 0, motion.Z);
+        if (horizontal.LengthSquared() > 1e-12f) c = MoveAcross(c, horizontal, radius, half, wasGrounded, ref flags, ref grounded);
+
+        float down = MathF.Max(0, -motion.Y);
+        float snap = wasGrounded && motion.Y <= 0 ? _stepOffset + _skinWidth : 0;
+        if (down + snap > 0) c = Fall(c, down, snap, radius, half, ref flags, ref grounded);
+
+        Place(c - offset);
+        float dt = SceneObject.Runtime.Time.CurrentDeltaTime;
+        Velocity = dt > 0 ? (c - offset - start) / dt : Vector3.Zero;
+        IsGrounded = grounded;
+        CollisionFlags = flags;
+        return flags;
+    }
+
+    /// <summary>Horizontal part of a move, stepping up a ledge when that gets further than sliding.</summary>
+    private Vector3 MoveAcross(Vector3 c, Vector3 horizontal, float radius, float half, bool wasGrounded,
+        ref CollisionFlags flags, ref bool grounded)
+    {
+        var plainFlags = CollisionFlags.None;
+        var plain = Slide(c, horizontal, radius, half, climb: false, ref plainFlags);
+        float wanted = horizontal.Length();
+        float plainProgress = Progress(c, plain, horizontal);
+        if (!wasGrounded || _stepOffset <= 0 || plainProgress >= wanted - 1e-3f)
+        {
+            flags |= plainFlags;
+            return plain;
+        }
+
+        float lift = Clearance(c, Vector3.UnitY, _stepOffset, radius, half);
+        var stepFlags = CollisionFlags.None;
+        var stepped = Slide(c + Vector3.UnitY * lift, horizontal, radius, half, climb: false, ref stepFlags);
+        if (lift > 0 && Progress(c, stepped, horizontal) > plainProgress + 1e-3f
+            && World!.SweepCharacter(this, radius, half, stepped, -Vector3.UnitY, lift + 2 * _skinWidth, out var ground)
+            && ground.Normal.Y >= WalkableCos)
+        {
+            grounded = true;
+            flags |= stepFlags | CollisionFlags.Below;
+            return stepped - Vector3.UnitY * ground.Distance + ground.Normal * _skinWidth;
+        }
+        flags |= plainFlags;
+        return plain;
+    }
+
+    private static float Progress(Vector3 from, Vector3 to, Vector3 horizontal) =>
+        Vector3.Dot(new Vector3(to.X - from.X, 0, to.Z - from.Z), Vector3.Normalize(horizontal));
+
+    /// <summary>Collide and slide: move, and turn what is left of the motion along each surface met.</summary>
+    private Vector3 Slide(Vector3 c, Vector3 motion, float radius, float half, bool climb, ref CollisionFlags flags)
+    {
+        var remaining = motion;
+        for (int i = 0; i < SlideIterations; i++)
+        {
+            float distance = remaining.Length();
+            if (distance < 1e-5f) break;
+            var direction = remaining / distance;
+            if (!World!.SweepCharacter(this, radius, half, c, direction, distance + _skinWidth, out var hit))
+            {
+                c += remaining;
+                break;
+            }
+            var n = hit.Normal;
+            float travel = MathF.Min(hit.Distance, distance);
+            c += direction * travel + n * _skinWidth;
+            flags |= Classify(n);
+            remaining = direction * (distance - travel);
+            remaining -= n * Vector3.Dot(remaining, n);
+            // Walls and too-steep slopes are slid along, never climbed.
+            if (!climb && n.Y < WalkableCos && remaining.Y > 0) remaining.Y = 0;
+            if (Vector3.Dot(remaining, motion) <= 0) break;
+        }
+        return c;
+    }
+
+    /// <summary>Downward part of a move: fall, land on walkable ground (snapping to it within <paramref name="snap"/>), slide off steep ground.</summary>
+    private Vector3 Fall(Vector3 c, float down, float snap, float radius, float half, ref CollisionFlags flags, ref bool grounded)
+    {
+        float reach = down + snap;
+        if (!World!.SweepCharacter(this, radius, half, c, -Vector3.UnitY, reach + _skinWidth, out var hit))
+        {
+            return c - Vector3.UnitY * down;
+        }
+        if (hit.Normal.Y >= WalkableCos)
+        {
+            grounded = true;
+            flags |= CollisionFlags.Below;
+            return c - Vector3.UnitY * MathF.Min(hit.Distance, reach) + hit.Normal * _skinWidth;
+        }
+        // Steep ground: slide down along it by what is left of the fall.
+        float travel = MathF.Min(hit.Distance, down);
+        c += -Vector3.UnitY * travel + hit.Normal * _skinWidth;
+        flags |= Classify(hit.Normal);
+        var rest = -Vector3.UnitY * (down - travel);
+        rest -= hit.Normal * Vector3.Dot(rest, hit.Normal);
+        return rest.LengthSquared() > 1e-10f ? Slide(c, rest, radius, half, climb: true, ref flags) : c;
+    }
+
+    private CollisionFlags Classify(Vector3 normal) =>
+        normal.Y >= WalkableCos ? CollisionFlags.Below : normal.Y < -0.5f ? CollisionFlags.Above : CollisionFlags.Sides;
+
+    /// <summary>How far the capsule can move along a unit direction, up to <paramref name="limit"/>, keeping its skin.</summary>
+    private float Clearance(Vector3 c, Vector3 direction, float limit, float radius, float half) =>
+        World!.SweepCharacter(this, radius, half, c, direction, limit + _skinWidth, out var hit)
+            ? MathF.Max(0, hit.Distance - _skinWidth)
+            : limit;
+
+    /// <summary>Pushes the capsule out of solid shapes it has ended up inside (something moved into it).</summary>
+    private Vector3 Depenetrate(Vector3 c, float radius, float half)
+    {
+        var capsule = SupportPrimitives.CreateCapsule(radius, half);
+        var extent = new Vector3(radius, radius + half, radius);
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var proxy in World!.CharacterNeighbours(this, c - extent, c + extent))
+            {
+                var shape = (RigidBodyShape)proxy;
+                var body = shape.RigidBody;
+                if (!NarrowPhase.MprEpa(capsule, shape, JQuaternion.Identity, body.Orientation, c.ToJitter(), body.Position,
+                        out _, out _, out JVector normal, out float depth, 0.02f) || depth <= 1e-4f)
+                {
+                    continue;
+                }
+                c -= normal.ToNumerics() * (depth + 1e-3f);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        foreach (var terrain in World!.Terrains)
+        {
+            if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
+            float ground = terrain.Proxy.Field.HeightAt(c.X, c.Z);
+            float bottom = c.Y - half - radius;
+            if (float.IsFinite(ground) && bottom < ground) c.Y += ground - bottom;
+        }
+        return c;
+    }
+
+    private void Place(Vector3 position)
+    {
+        var actor = Actor!;
+        Transform.Position = position;
+        actor.SyncedPosition = Transform.Position;
+        actor.Body.Position = actor.SyncedPosition.ToJitter();
+        actor.ResetInterpolation(actor.SyncedPosition, Transform.Rotation);
+    }
+
+    private void Dimensions(out Vector3 offset, out float radius, out float half)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        offset = _center * scale;
+        radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), 1e-3f);
+        half = MathF.Max(_height * scale.Y * 0.5f - radius, 0);
+    }
+
+    internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
+    {
+        Dimensions(out var offset, out float radius, out float half);
+        shapes.Add(new ConvexColliderShape(this, new CapsuleShape(radius, 2 * half), offset.ToJitter(), JMatrix.Identity));
+    }
+}

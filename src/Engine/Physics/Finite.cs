@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine.Logging;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Guards the physics world against NaN and infinity: one poisoned value spreads through contacts
+/// to every body it touches, so bad input is refused at the door and logged.
+/// </summary>
+internal static class Finite
+{
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public static bool IsFinite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)
+        && q.LengthSquared() > 1e-12f;
+
+    public static bool Check(float value, string what, string owner)
+    {
+        if (float.IsFinite(value)) return true;
+        Log.Error($"Physics: refused non-finite {what} ({value}) for {owner}.");
+        return false;
+    }
+
+    public static bool Check(Vector3 value, string what, string owner)
+    {
+        if (IsFinite(value)) return true;
+        Log.Error($"Physics: refused non-finite {what} {value} for {owner}.");
+        return false;
+    }
+
+    public static bool Check(Quaternion value, string what, string owner)
+    {
+        if (IsFinite(value)) return true;
+        Log.Error($"Physics: refused invalid {what} {value} for {owner}.");
+        return false;
+    }
+}
