@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Corelane;
+
+/// <summary>The settings assets of the resource store, one per exact type.</summary>
+public sealed class ScriptableManager : IAutoLoadable
+{
+#pragma warning disable CA2211 // the registry is a process-wide table by design
+    public static Dictionary<Type, AutoLoadableScriptable> scriptables = new();
+#pragma warning restore CA2211
+
+    static ScriptableManager() => AutoLoader.ForEachRuntime(Register);
+
+    private ScriptableManager() { }
+
+    /// <summary>The asset registered for exactly <typeparamref name="T"/>, or null when there is none.</summary>
+    public static T? Get<T>() where T : AutoLoadableScriptable =>
+        scriptables.TryGetValue(typeof(T), out var asset) ? (T)asset : null;
+
+    // A second asset of one type makes Add throw: that aborts the registry, as it should.
+    private static void Register(Runtime runtime)
+    {
+        scriptables = new Dictionary<Type, AutoLoadableScriptable>();
+        foreach (var asset in runtime.Resources.All<AutoLoadableScriptable>()) scriptables.Add(asset.GetType(), asset);
+    }
+}
