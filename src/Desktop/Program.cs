@@ -68,6 +68,8 @@ public static class Program
         host.Renderer.Culling = options.Culling;
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
+        if (stats is not null)
+            Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
     }
 
     private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)

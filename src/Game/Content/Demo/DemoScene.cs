@@ -43,19 +43,19 @@ public sealed class DemoScene : SceneRecipe
         camera.Far = 1500f;
         var orbit = camera.SceneObject.AddComponent<OrbitCamera>();
         orbit.Centre = soldierSpot + new Vector3(0, 1.6f, 0);
-        orbit.Radius = 24f;
-        orbit.Height = 8.5f;
-        orbit.Speed = 3f;
-        orbit.StartAngle = 318f;
+        orbit.Radius = 30f;
+        orbit.Height = 12.5f;
+        orbit.Speed = 2f;
+        orbit.StartAngle = 312f;
     }
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(-0.45f, -0.75f, 0.5f);
+        lighting.SunDirection = new Vector3(0.2f, -0.8f, -0.55f);
         lighting.SunColor = Color.FromHex("#FFE9C7");
         lighting.SunIntensity = 1.05f;
         lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.58f;
+        lighting.AmbientIntensity = 0.66f;
         lighting.FogColor = Color.FromHex("#A9D8F2");
         lighting.FogStart = 45f;
         lighting.FogEnd = 420f;

@@ -16,18 +16,25 @@ internal static class IslandGround
     private const float VillageRadius = 26f;
     private const float VillageHeight = 3.2f;
     private const int Seed = 7;
+    private static readonly Vector2 SouthEast = Vector2.Normalize(new Vector2(1f, -1f));
 
     /// <summary>World height of the ground at world x, z.</summary>
     public static float HeightAt(float x, float z)
     {
+        // The south-east side is a low shore with a long beach; the rest rolls up into hills.
+        var p = new Vector2(x, z);
+        float shore = p.LengthSquared() > 1e-4f ? SmoothStep(0.1f, 0.8f, Vector2.Dot(Vector2.Normalize(p), SouthEast)) : 0f;
         float d = new Vector2(x * 0.95f, z * 1.1f).Length() / 88f;
         float wobble = (Noise.Fractal(x * 0.018f, z * 0.018f, Seed) - 0.5f) * 0.35f;
         float island = 1f - SmoothStep(0.55f, 1.08f, d + wobble);
-        float hills = Noise.Fractal(x * 0.03f + 10f, z * 0.03f - 4f, Seed + 3) * 12f * SmoothStep(0.15f, 0.6f, d);
+        float hills = Noise.Fractal(x * 0.03f + 10f, z * 0.03f - 4f, Seed + 3) * 12f * SmoothStep(0.15f, 0.6f, d) * (1f - 0.85f * shore);
         float ridge = MathF.Max(0f, 1f - new Vector2(x + 48f, z - 38f).Length() / 36f) * 13f;
         float h = Base + island * (VillageHeight - Base + 1.2f + hills + ridge);
+        // A long gentle beach: from the green down into the shallows at about nine in a hundred.
+        float beach = MathF.Max(Base, VillageHeight - MathF.Max(0f, p.Length() - 20f) * 0.09f + (Noise.Value(x * 0.08f, z * 0.08f, Seed + 5) - 0.5f) * 0.8f);
+        h += (beach - h) * shore;
         // The village green is flattened so houses stand level.
-        float flat = 1f - SmoothStep(VillageRadius * 0.6f, VillageRadius, new Vector2(x, z).Length());
+        float flat = 1f - SmoothStep(VillageRadius * 0.6f, VillageRadius, p.Length());
         return h + (VillageHeight - h) * flat;
     }
 
@@ -86,7 +93,7 @@ internal static class IslandGround
                 float x = (ax + 0.5f) / n * data.Size.X - Half, z = (az + 0.5f) / n * data.Size.Z - Half;
                 float h = HeightAt(x, z);
                 float slope = (new Vector2(HeightAt(x + 1.5f, z) - HeightAt(x - 1.5f, z), HeightAt(x, z + 1.5f) - HeightAt(x, z - 1.5f)) / 3f).Length();
-                float grass = SmoothStep(1.3f, 2.4f, h);
+                float grass = SmoothStep(2.1f, 3.0f, h);
                 float dark = grass * SmoothStep(0.45f, 0.62f, Noise.Fractal(x * 0.04f, z * 0.04f, Seed + 9)) + grass * SmoothStep(7f, 11f, h) * 0.7f;
                 float rock = SmoothStep(0.55f, 0.85f, slope) + SmoothStep(13f, 16f, h);
                 float wet = 1f - SmoothStep(-0.6f, 0.4f, h);
