@@ -105,8 +105,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts.BeginStep();
         _jitter.Step(dt, multiThread: false);
 
-        EndKinematicMoves();
         WriteBackBodies();
+        EndKinematicMoves();
         _contacts.CollectContacts(_jitter);
         _contacts.Dispatch();
     }
