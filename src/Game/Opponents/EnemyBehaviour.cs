@@ -6,6 +6,8 @@ public class EnemyBehaviour : Component
 {
     public float hp = 100f;
 
+    public bool IsAlive() => hp > 0f;
+
     /// <summary>Raised after every bullet hit.</summary>
     public event Action? onHpChanged;
 

@@ -6,6 +6,9 @@ public class ZombieBehaviour : Component
 {
     public float hp = 100f;
 
+    /// <summary>Health the player loses per blow.</summary>
+    public float damage = 5f;
+
     /// <summary>Raised after every bullet hit.</summary>
     public event Action? onHpChanged;
 

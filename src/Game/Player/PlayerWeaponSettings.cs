@@ -1,14 +1,21 @@
+using Engine.Physics;
+using Engine.Scenes;
+
 namespace Skirmish;
 
-/// <summary>The player's weapons.</summary>
+/// <summary>The player's weapon slots, the gun in hand and what the aim ray can hit.</summary>
 public sealed class PlayerWeaponSettings
 {
-    /// <summary>The gun in hand, or none.</summary>
-    public PlayerWeapon? CurrentWeapon;
+    /// <summary>Slots of a match.</summary>
+    public const int SlotCount = 3;
+
+    public LayerMask shootingLayers = LayerMask.DefaultRaycastLayers;
 
     /// <summary>Where carried guns hang: the character's weapon holder.</summary>
-    public Engine.Scenes.Transform? WeaponsParent;
+    public Transform? WeaponsParent;
 
-    /// <summary>The three weapon slots; an empty slot holds none.</summary>
-    public PlayerWeapon?[] AllWeapons = new PlayerWeapon?[3];
+    public PlayerWeapon? CurrentWeapon;
+
+    /// <summary>The slots; an empty slot holds null.</summary>
+    public PlayerWeapon?[] AllWeapons = new PlayerWeapon?[SlotCount];
 }
