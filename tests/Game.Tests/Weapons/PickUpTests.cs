@@ -50,16 +50,20 @@ public class PickUpTests : WeaponRange
         Assert.True(pickUp._collider!.IsTrigger);
     }
 
-    [Fact]
-    public void Walking_into_a_gun_takes_it_into_the_hand_in_the_characters_pose()
+    [Theory]
+    [InlineData(3.1f, Step)]
+    [InlineData(1f, 0.07f)]
+    public void Walking_into_a_gun_takes_it_into_the_hand_in_the_characters_pose(float lyingFor, float frameTime)
     {
         var player = Player(new Vector3(0, 0, -5));
         player.PlayerID = 2;
         var pickUp = LyingGun(new Vector3(0, 0.3f, 0), weaponId: 4);
-        Host.RunSeconds(3.1f);
+        Host.RunSeconds(lyingFor);
 
+        // Long frames run several physics steps: the pick-up must hold through the ones after it.
+        Host.FrameTime = frameTime;
         player.Transform.Position = new Vector3(0, 0, -0.2f);
-        Host.RunFrames(2);
+        Host.RunFrames(3);
 
         Assert.Same(WeaponOf(pickUp), player.weaponSettings.AllWeapons[0]);
         Assert.Same(player.weaponSettings.WeaponsParent, pickUp.Transform.Parent);
