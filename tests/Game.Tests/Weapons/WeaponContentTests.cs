@@ -37,6 +37,26 @@ public class WeaponContentTests : WeaponRange
     }
 
     [Fact]
+    public void The_players_bullets_fly_through_the_player_and_opponents_bullets_do_not()
+    {
+        const int playerLayer = 8;
+        Runtime.Physics.Layers.SetName(playerLayer, Layers.Player);
+        var player = Box("Player", new Vector3(0, 1, 3), new Vector3(0.6f, 1.8f, 0.6f));
+        player.Layer = playerLayer;
+        var wall = Box("Wall", new Vector3(0, 1, 8), new Vector3(4, 3, 0.2f), SurfaceNames.Wood);
+        var playerBullet = Runtime.Resources.Load<Template>($"{WeaponContent.BulletFolder}/PistolBullet")!;
+        var enemyBullet = Runtime.Resources.Load<Template>(WeaponContent.EnemyBulletPath)!;
+
+        InFrame(() => playerBullet.Instantiate(new Vector3(0, 1, 0), Quaternion.Identity));
+        Host.RunSeconds(0.2f);
+        Assert.Contains(wall.Transform.Children, c => c.SceneObject.Name == "WoodHole");
+
+        InFrame(() => enemyBullet.Instantiate(new Vector3(0.1f, 1.2f, 0), Quaternion.Identity));
+        Host.RunSeconds(0.2f);
+        Assert.Single(wall.Transform.Children, c => c.SceneObject.Name == "WoodHole");
+    }
+
+    [Fact]
     public void The_seven_guns_are_distinct_kinds_with_their_own_icons()
     {
         var guns = WeaponContent.Guns(Runtime.Resources)
