@@ -33,7 +33,7 @@ public class WeaponContentTests : WeaponRange
 
         Assert.Equal(gun.MagCapacity - 1, gun.BulletsInMag);
         Assert.Contains(wall.Transform.Children, c => c.SceneObject.Name == "ConcreteHole");
-        Assert.Empty(Runtime.Logger.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Warning));
+        Assert.DoesNotContain(Runtime.Logger.Entries, e => e.Level >= Engine.Logging.LogLevel.Warning);
     }
 
     [Fact]
