@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         if (!Finite.Check(radius, "sphere-cast radius", "a query") || !(radius > 0)) return false;
         if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
         var sphere = SupportPrimitives.CreateSphere(radius);
-        return ClosestSweep(ref sphere, JQuaternion.Identity, origin, unit, maxDistance, out hit);
+        return ClosestSweep(ref sphere, JQuaternion.Identity, origin, unit, maxDistance, [origin], radius, out hit);
     }
 
     /// <summary>The first collider a capsule (segment <paramref name="point1"/>–<paramref name="point2"/>, swept by a radius) meets.</summary>
@@ -99,7 +99,9 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(point1, direction, maxDistance, layerMask, triggers, out var unit)) return false;
         CapsuleFrame(point1, point2, out var centre, out var orientation, out float halfLength);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        return ClosestSweep(ref capsule, orientation.ToJitter(), centre, unit, maxDistance, out hit);
+        Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
+        int count = SphereSweep.AlongSegment(point1, point2, radius, spheres);
+        return ClosestSweep(ref capsule, orientation.ToJitter(), centre, unit, maxDistance, spheres[..count], radius, out hit);
     }
 
     /// <summary>Every collider touching a sphere.</summary>
@@ -156,7 +158,9 @@ public sealed partial class PhysicsWorld
     {
         BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, out hit);
+        Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
+        int count = SphereSweep.AlongSegment(centre - Vector3.UnitY * halfLength, centre + Vector3.UnitY * halfLength, radius, spheres);
+        return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, spheres[..count], radius, out hit);
     }
 
     /// <summary>
@@ -178,7 +182,7 @@ public sealed partial class PhysicsWorld
         return _candidates;
     }
 
-    internal IReadOnlyList<TerrainCollider> Terrains => _terrains;
+    internal List<TerrainCollider> Terrains => _terrains;
 
     internal bool Accepts(Collider collider) =>
         (_queryMask & (1 << collider.Layer)) != 0
@@ -237,7 +241,12 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    private bool ClosestSweep<T>(ref T support, JQuaternion orientation, Vector3 position, Vector3 unit, float maxDistance, out RaycastHit hit)
+    // A capsule meets the terrain as a row of spheres along its axis; this many at most.
+    private const int MaxCapsuleSpheres = 8;
+
+    /// <summary>First hit of a sweep: the shape through Jitter's tree, its sphere stand-ins against the terrain.</summary>
+    private bool ClosestSweep<T>(ref T support, JQuaternion orientation, Vector3 position, Vector3 unit, float maxDistance,
+        ReadOnlySpan<Vector3> terrainSpheres, float radius, out RaycastHit hit)
         where T : struct, ISupportMappable
     {
         hit = default;
@@ -256,7 +265,7 @@ public sealed partial class PhysicsWorld
         foreach (var terrain in _terrains)
         {
             if (terrain.Proxy is null || !Accepts(terrain)) continue;
-            if (!terrain.Proxy.Field.Sweep(ref support, orientation, p, unit, best, out var point, out var n, out float distance)
+            if (!terrain.Proxy.Field.SweepSpheres(terrainSpheres, radius, unit, best, out var point, out var n, out float distance)
                 || distance <= 0 || (found && distance >= best))
             {
                 continue;
