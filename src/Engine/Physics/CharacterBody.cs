@@ -266,12 +266,18 @@ public sealed class CharacterBody : Collider
             }
             if (!moved) break;
         }
+        Span<Vector3> spheres = stackalloc Vector3[8];
         foreach (var terrain in World!.Terrains)
         {
             if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
-            if (terrain.Proxy.Field.Penetration(ref capsule, JQuaternion.Identity, c.ToJitter(), out var push, out float depth) && depth > 1e-4f)
+            int count = SphereSweep.AlongSegment(c - Vector3.UnitY * half, c + Vector3.UnitY * half, radius, spheres);
+            for (int i = 0; i < count; i++)
             {
-                c += push * (depth + 1e-3f);
+                var push = terrain.Proxy.Field.PushOut(spheres[i], radius);
+                if (push.LengthSquared() < 1e-8f) continue;
+                push += Vector3.Normalize(push) * 1e-3f;
+                c += push;
+                for (int j = 0; j < count; j++) spheres[j] += push;
             }
         }
         return c;

@@ -343,60 +343,68 @@ internal sealed class HeightField
         return true;
     }
 
-    /// <summary>True when a convex shape touches the surface or lies under it.</summary>
-    public bool Overlaps<T>(ref T support, JQuaternion orientation, JVector position) where T : struct, ISupportMappable
+    /// <summary>True when a sphere touches the surface or lies under it.</summary>
+    public bool OverlapsSphere(Vector3 centre, float radius)
     {
-        float under = HeightAt(position.X, position.Z);
-        if (position.Y <= under) return true;
-        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
-        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        float under = HeightAt(centre.X, centre.Z);
+        if (centre.Y - under <= radius) return true;
+        float bottom = centre.Y - radius, radiusSq = radius * radius;
+        if (bottom > MaxY || !CellRange(centre.X - radius, centre.Z - radius, centre.X + radius, centre.Z + radius,
+                out int x0, out int z0, out int x1, out int z1))
+        {
+            return false;
+        }
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                CellHeightRange(x, z, out float min, out float max);
-                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellHeightRange(x, z, out _, out float max);
+                if (max < bottom) continue;
                 CellTriangles(x, z, out var a, out var b, out var c, out var d);
-                var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
-                if (NarrowPhase.Overlap(first, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
-                var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
-                if (NarrowPhase.Overlap(second, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
+                if (Vector3.DistanceSquared(ClosestPointOnTriangle(centre, a, b, c), centre) <= radiusSq) return true;
+                if (Vector3.DistanceSquared(ClosestPointOnTriangle(centre, a, c, d), centre) <= radiusSq) return true;
             }
         }
         return false;
     }
 
-    /// <summary>The deepest overlap of a convex shape with the surface: the push (unit, towards the shape) and its depth.</summary>
-    public bool Penetration<T>(ref T support, JQuaternion orientation, JVector position, out Vector3 push, out float depth)
-        where T : struct, ISupportMappable
+    /// <summary>
+    /// How far a sphere must move to stop overlapping the surface (zero when it does not): out along the
+    /// nearest point, or straight up when its centre is underground.
+    /// </summary>
+    public Vector3 PushOut(Vector3 centre, float radius)
     {
-        push = default;
-        depth = 0;
-        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
-        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        float under = HeightAt(centre.X, centre.Z);
+        if (float.IsFinite(under) && centre.Y < under) return new Vector3(0, under - centre.Y + radius, 0);
+        float bottom = centre.Y - radius;
+        if (bottom > MaxY || !CellRange(centre.X - radius, centre.Z - radius, centre.X + radius, centre.Z + radius,
+                out int x0, out int z0, out int x1, out int z1))
+        {
+            return Vector3.Zero;
+        }
+        Vector3 push = Vector3.Zero;
+        float deepest = 0;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                CellHeightRange(x, z, out float min, out float max);
-                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellHeightRange(x, z, out _, out float max);
+                if (max < bottom) continue;
                 CellTriangles(x, z, out var a, out var b, out var c, out var d);
-                Deepest(new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter()), ref support, orientation, position, ref push, ref depth);
-                Deepest(new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter()), ref support, orientation, position, ref push, ref depth);
+                Deeper(ClosestPointOnTriangle(centre, a, b, c));
+                Deeper(ClosestPointOnTriangle(centre, a, c, d));
             }
         }
-        return depth > 0;
-    }
+        return push;
 
-    private static void Deepest<T>(in TriangleSupport triangle, ref T support, in JQuaternion orientation, in JVector position,
-        ref Vector3 push, ref float depth) where T : struct, ISupportMappable
-    {
-        if (!NarrowPhase.MprEpa(triangle, support, JQuaternion.Identity, orientation, JVector.Zero, position,
-                out _, out _, out JVector normal, out float penetration, 0.02f) || penetration <= depth)
+        void Deeper(Vector3 nearest)
         {
-            return;
+            var away = centre - nearest;
+            float distance = away.Length();
+            float depth = radius - distance;
+            if (depth <= deepest || distance < 1e-6f) return;
+            deepest = depth;
+            push = away / distance * depth;
         }
-        depth = penetration;
-        push = normal.ToNumerics();
     }
 }

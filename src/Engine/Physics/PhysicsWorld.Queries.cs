@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
         }
         foreach (var terrain in _terrains)
         {
-            if (terrain.Proxy is null || !Accepts(terrain) || !terrain.Proxy.Field.Overlaps(ref sphere, JQuaternion.Identity, c)) continue;
+            if (terrain.Proxy is null || !Accepts(terrain) || !terrain.Proxy.Field.OverlapsSphere(center, radius)) continue;
             results[count++] = terrain;
             if (count == results.Length) return count;
         }

@@ -76,6 +76,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = _gravity.ToJitter(),
             BroadPhaseFilter = new BroadPhaseFilter(this),
+            // Jitter's default filter makes triangles one-sided; meshes from any tool collide from both sides here.
+            NarrowPhaseFilter = null,
         };
         return world;
     }
