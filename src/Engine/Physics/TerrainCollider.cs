@@ -19,13 +19,25 @@ public sealed class TerrainCollider : Collider
 
     public TerrainData? Data
     {
-        get => _data ?? GetComponent<Terrain.Terrain>()?.Data;
+        get => _data ?? PlacedTerrain?.Data;
         set
         {
             _data = value;
             ShapeChanged();
         }
     }
+
+    // Looked up once: the data of a terrain on the same object is what this collider follows.
+    private Terrain.Terrain? PlacedTerrain
+    {
+        get
+        {
+            if (_placedTerrain is null || _placedTerrain.IsDestroyed) _placedTerrain = GetComponent<Terrain.Terrain>();
+            return _placedTerrain;
+        }
+    }
+
+    private Terrain.Terrain? _placedTerrain;
 
     internal override bool UsesBodyShapes => false;
 
