@@ -320,6 +320,8 @@ internal sealed class HeightField
                         CellTriangles(x, z, out var a, out var b, out var c, out var d);
                         for (int i = 0; i < centres.Length; i++)
                         {
+                            // Spheres that stay above this cell's highest corner (a body's upper ones) cannot touch it.
+                            if (centres[i].Y + MathF.Min(0, direction.Y * maxDistance) - radius > max) continue;
                             if (SphereSweep.AgainstTriangle(centres[i], radius, direction, MathF.Min(maxDistance, distance), a, b, c, out float t, out var p)
                                 && t < distance)
                             {

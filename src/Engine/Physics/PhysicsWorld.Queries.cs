@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
     private PhysicsActor? _queryIgnoreActor;
     private Transform? _queryIgnoreRoot;
+    private bool _querySolidsOnly;
 
     /// <summary>The nearest collider along a ray. Colliders that contain the origin are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -152,11 +153,14 @@ public sealed partial class PhysicsWorld
         return OverlapSphereNonAlloc(center, radius, _oneCollider, layerMask, triggers) > 0;
     }
 
-    /// <summary>Capsule sweep for a character: skips its own hierarchy and everything it starts inside.</summary>
+    /// <summary>
+    /// Capsule sweep for a character: skips its own hierarchy, everything it starts inside and colliders
+    /// that take part in no contacts (another character with collisions off).
+    /// </summary>
     internal bool SweepCharacter(CharacterBody self, float radius, float halfLength, Vector3 centre, Vector3 direction, float distance,
         out RaycastHit hit)
     {
-        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
+        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform, solidsOnly: true);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
         int count = SphereSweep.AlongSegment(centre - Vector3.UnitY * halfLength, centre + Vector3.UnitY * halfLength, radius, spheres);
@@ -169,7 +173,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal List<IDynamicTreeProxy> CharacterNeighbours(CharacterBody self, Vector3 min, Vector3 max)
     {
-        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
+        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform, solidsOnly: true);
         _candidates.Clear();
         var box = new JBoundingBox(min.ToJitter(), max.ToJitter());
         Jitter.DynamicTree.Query(_candidates, box);
@@ -187,11 +191,14 @@ public sealed partial class PhysicsWorld
     internal bool Accepts(Collider collider) =>
         (_queryMask & (1 << collider.Layer)) != 0
         && (_queryTriggers || !collider.IsTrigger)
+        && (!_querySolidsOnly || collider.TakesPartInContacts)
         && (_queryIgnoreActor is null || collider.Actor != _queryIgnoreActor)
         && (_queryIgnoreRoot is null || !collider.Transform.IsChildOf(_queryIgnoreRoot));
 
-    internal void BeginQuery(int layerMask, QueryTriggerInteraction triggers, PhysicsActor? ignoreActor, Transform? ignoreRoot)
+    internal void BeginQuery(int layerMask, QueryTriggerInteraction triggers, PhysicsActor? ignoreActor, Transform? ignoreRoot,
+        bool solidsOnly = false)
     {
+        _querySolidsOnly = solidsOnly;
         _queryMask = layerMask;
         _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
         _queryIgnoreActor = ignoreActor;

@@ -72,6 +72,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private World CreateJitter()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Jitter2.Logger.Listener ??= static (level, message) =>
+        {
+            if (level != Jitter2.Logger.LogLevel.Information) Log.Warning($"Jitter: {message}");
+        };
         var world = new World
         {
             Gravity = _gravity.ToJitter(),

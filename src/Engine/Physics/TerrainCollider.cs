@@ -14,6 +14,7 @@ public sealed class TerrainCollider : Collider
     private TerrainData? _data;
 
     internal HeightFieldProxy? Proxy;
+    internal bool WarnedWithoutData;
     internal int BuiltVersion = -1;
     internal Vector3 BuiltPosition;
 
