@@ -91,10 +91,11 @@ public abstract class CharacterRange : GameTestHost
 
     protected Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
-    /// <summary>Hands a gun to the player the way walking into it does, then lets the change animation play out.</summary>
+    /// <summary>Puts a lying gun where the player stands, so the player walks into it, and lets the change animation play out.</summary>
     protected void Give(PlayerWeapon gun)
     {
-        gun.GetComponent<WeaponPickUp>()!.PickUpWeapon(Player);
+        gun.Transform.Position = Player.Transform.Position + new Vector3(0f, 1f, 0f);
         Host.RunSeconds(1f);
+        Assert.Contains(gun, Player.weaponSettings.AllWeapons);
     }
 }
