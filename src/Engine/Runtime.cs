@@ -68,6 +68,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             Input.BeginFrame(Time.UnscaledDeltaTime);
+            Overlay.Process(Input);
             Messages.Deliver();
             Scenes.ProcessLoads();
             Lifecycle.RunPendingStarts();

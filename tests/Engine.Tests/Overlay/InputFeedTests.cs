@@ -10,11 +10,7 @@ public sealed class InputFeedTests : OverlayFixture
 
     public InputFeedTests() => Host.Runtime.Input.Source = _script;
 
-    private void Frame()
-    {
-        Host.Frame();
-        Overlay.Process(Host.Runtime.Input);
-    }
+    private void Frame() => Host.Frame();
 
     [Fact]
     public void A_mouse_click_lands_where_the_window_shows_it()
