@@ -2,7 +2,7 @@ using Engine.Tweening;
 
 namespace Corelane;
 
-public abstract partial class Base
+public partial class Base
 {
     /// <summary>The layer whose sequences run in unscaled time, so screens animate while the game is paused.</summary>
     public const int UiLayer = 5;

@@ -1,19 +1,41 @@
 using System.Numerics;
+using Engine.Overlay;
 
 namespace Corelane;
 
-public abstract partial class Base
+public partial class Base
 {
-    // Position. A 2D element's position, world or local, is its anchored position (z = 0).
+    /// <summary>The layout rectangle of a 2D (overlay) element; null for a 3D component.</summary>
+    protected RectLayout? Element2D => GetComponent<RectLayout>();
 
-    public virtual Vector3 GetPosition() => Transform.Position;
+    private bool Is2D => Element2D is not null;
+
+    // A 2D element's position, world or local, is its anchored position (z = 0), which has no depth.
+    private void RefuseZOn2D()
+    {
+        if (Is2D) throw new InvalidOperationException($"{this}: a 2D element has no z component of its anchored position");
+    }
+
+    public virtual Vector3 GetPosition() => Element2D is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : Transform.Position;
     public virtual float GetPositionX() => GetPosition().X;
     public virtual float GetPositionY() => GetPosition().Y;
-    public virtual float GetPositionZ() => GetPosition().Z;
-    public virtual Vector3 GetLocalPosition() => Transform.LocalPosition;
+
+    public virtual float GetPositionZ()
+    {
+        RefuseZOn2D();
+        return Transform.Position.Z;
+    }
+
+    public virtual Vector3 GetLocalPosition() =>
+        Element2D is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : Transform.LocalPosition;
     public virtual float GetLocalPositionX() => GetLocalPosition().X;
     public virtual float GetLocalPositionY() => GetLocalPosition().Y;
-    public virtual float GetLocalPositionZ() => GetLocalPosition().Z;
+
+    public virtual float GetLocalPositionZ()
+    {
+        RefuseZOn2D();
+        return Transform.LocalPosition.Z;
+    }
 
     // Rotation: always the transform's, in degrees for the Euler forms.
 
@@ -35,14 +57,35 @@ public abstract partial class Base
     public virtual float GetScaleY() => GetScale().Y;
     public virtual float GetScaleZ() => GetScale().Z;
 
-    public virtual void SetPosition(Vector3 position) => Transform.Position = position;
+    public virtual void SetPosition(Vector3 position)
+    {
+        if (Element2D is { } rect) rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        else Transform.Position = position;
+    }
+
     public virtual void SetPositionX(float x) => SetPosition(GetPosition() with { X = x });
     public virtual void SetPositionY(float y) => SetPosition(GetPosition() with { Y = y });
-    public virtual void SetPositionZ(float z) => SetPosition(GetPosition() with { Z = z });
-    public virtual void SetLocalPosition(Vector3 position) => Transform.LocalPosition = position;
+
+    public virtual void SetPositionZ(float z)
+    {
+        RefuseZOn2D();
+        SetPosition(GetPosition() with { Z = z });
+    }
+
+    public virtual void SetLocalPosition(Vector3 position)
+    {
+        if (Element2D is { } rect) rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        else Transform.LocalPosition = position;
+    }
+
     public virtual void SetLocalPositionX(float x) => SetLocalPosition(GetLocalPosition() with { X = x });
     public virtual void SetLocalPositionY(float y) => SetLocalPosition(GetLocalPosition() with { Y = y });
-    public virtual void SetLocalPositionZ(float z) => SetLocalPosition(GetLocalPosition() with { Z = z });
+
+    public virtual void SetLocalPositionZ(float z)
+    {
+        RefuseZOn2D();
+        SetLocalPosition(GetLocalPosition() with { Z = z });
+    }
 
     public virtual void SetRotation(Quaternion rotation) => Transform.Rotation = rotation;
     public virtual void SetRotation(Vector3 eulerAngles) => Transform.EulerAngles = eulerAngles;

@@ -4,7 +4,7 @@ using Engine.Tweening;
 
 namespace Corelane;
 
-public abstract partial class Base
+public partial class Base
 {
     /// <summary>An empty sequence that only waits <paramref name="seconds"/>.</summary>
     public virtual Sequence Delay(float seconds) => Tweens.Sequence().AppendInterval(seconds);
@@ -15,11 +15,21 @@ public abstract partial class Base
     public virtual Tween Move(Vector3 end, float duration) => Tweens.To(GetPosition, SetPosition, end, duration);
     public virtual Tween MoveX(float end, float duration) => Tweens.To(GetPositionX, SetPositionX, end, duration);
     public virtual Tween MoveY(float end, float duration) => Tweens.To(GetPositionY, SetPositionY, end, duration);
-    public virtual Tween MoveZ(float end, float duration) => Tweens.To(GetPositionZ, SetPositionZ, end, duration);
+    public virtual Tween MoveZ(float end, float duration)
+    {
+        RefuseZOn2D();
+        return Tweens.To(GetPositionZ, SetPositionZ, end, duration);
+    }
+
     public virtual Tween MoveLocal(Vector3 end, float duration) => Tweens.To(GetLocalPosition, SetLocalPosition, end, duration);
     public virtual Tween MoveLocalX(float end, float duration) => Tweens.To(GetLocalPositionX, SetLocalPositionX, end, duration);
     public virtual Tween MoveLocalY(float end, float duration) => Tweens.To(GetLocalPositionY, SetLocalPositionY, end, duration);
-    public virtual Tween MoveLocalZ(float end, float duration) => Tweens.To(GetLocalPositionZ, SetLocalPositionZ, end, duration);
+    public virtual Tween MoveLocalZ(float end, float duration)
+    {
+        RefuseZOn2D();
+        return Tweens.To(GetLocalPositionZ, SetLocalPositionZ, end, duration);
+    }
+
 
     public virtual Tween Rotate(Quaternion end, float duration) => Tweens.To(GetRotation, SetRotation, end, duration);
     public virtual Tween Rotate(Vector3 eulerEnd, float duration) => Rotate(Maths.FromEuler(eulerEnd), duration);

@@ -10,7 +10,7 @@ namespace Corelane;
 /// The base of most game components: short-hands for the own transform, image or text, tween
 /// builders, named tween sequences that die with the component's deactivation, and delayed actions.
 /// </summary>
-public abstract partial class Base : Component
+public partial class Base : Component
 {
     /// <summary>The sequences this component started that are still alive.</summary>
     public readonly List<Sequence> sequences = new();
