@@ -186,6 +186,23 @@ public sealed class DesktopInputTests : GameTestHost
     }
 
     [Fact]
+    public void Escape_pauses_the_match_freeing_the_cursor_and_the_resume_locks_it_again()
+    {
+        new SceneObject("Referee").AddComponent<GameManager>();
+        Host.Frame();
+        Assert.Equal((CursorLockMode.Locked, false), (_script.CursorLockMode, _script.CursorVisible));
+
+        Tap(Key.Escape);
+        Assert.True(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.None, true), (_script.CursorLockMode, _script.CursorVisible));
+
+        Events.GameResumeRequested.Call();
+        Host.Frame();
+        Assert.False(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.Locked, false), (_script.CursorLockMode, _script.CursorVisible));
+    }
+
+    [Fact]
     public void Without_cursor_locking_the_cursor_stays_free_through_play_and_resume()
     {
         SceneObject.Destroy(_input.SceneObject);
