@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Logging;
 using Engine.Raylib.Drawing;
 using Engine.Raylib.Fonts;
+using Engine.Raylib.Overlay;
 using Engine.Raylib.Pictures;
 using Engine.Screen;
 using Raylib_cs;
@@ -18,6 +19,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly Runtime _runtime;
     private readonly FontProvider _fonts;
+    private readonly OverlayRenderer _overlay;
     private bool _focused;
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
@@ -40,6 +42,7 @@ public sealed class RaylibHost : IDisposable
         _fonts = new FontProvider(options.FontPath);
         Textures = new TextureCache();
         Renderer = new SceneRenderer(_fonts, Textures);
+        _overlay = new OverlayRenderer(_fonts);
         runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
         runtime.Drawing += DrawFrame;
         _focused = RL.IsWindowFocused();
@@ -54,7 +57,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Before each frame's update: the place to poll input.</summary>
     public event Action? FrameStarting;
 
-    /// <summary>In the drawing stage after the world, in screen pixels: the place to draw the overlay.</summary>
+    /// <summary>In the drawing stage after the world and the runtime's overlay, in screen pixels (stand-ins, diagnostics).</summary>
     public event Action? OverlayDrawing;
 
     /// <summary>After a frame is on screen (sound streaming, statistics).</summary>
@@ -78,6 +81,8 @@ public sealed class RaylibHost : IDisposable
             RefreshWindowState();
             FrameStarting?.Invoke();
             _runtime.Pictures.DeliverCompleted();
+            // The pointer acts on what the previous frame showed.
+            _runtime.Overlay.Process(_runtime.Input);
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
             _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || Application.IsQuitRequested);
             _runtime.RunFrame(dt);
@@ -91,6 +96,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         _runtime.Drawing -= DrawFrame;
+        _overlay.Dispose();
         Renderer.Dispose();
         Textures.Dispose();
         _fonts.Dispose();
@@ -99,12 +105,12 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawFrame()
     {
-        _fonts.BeginFrame();
         _runtime.Rendering.Advance(_runtime.Time.DeltaTime);
         RL.BeginDrawing();
         var lighting = _runtime.Rendering.Lighting;
         RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
         Renderer.Draw(_runtime.Rendering, lighting, _runtime.Time.Time);
+        _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         if (_captureThisFrame || (ScreenshotPath is not null && Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
         RL.EndDrawing();
@@ -134,6 +140,7 @@ public sealed class RaylibHost : IDisposable
     private void RefreshWindowState()
     {
         Screen.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _runtime.Overlay.ScreenSize = new System.Numerics.Vector2(Screen.Screen.Width, Screen.Screen.Height);
         if (Application.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = Application.TargetFrameRate;

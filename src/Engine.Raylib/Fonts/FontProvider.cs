@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Raylib.Overlay;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -7,10 +8,11 @@ namespace Engine.Raylib.Fonts;
 
 /// <summary>
 /// Loads the CJK-capable system font with glyph atlases for the characters in use, one atlas per
-/// size step. New characters mark the atlases stale; they are rebuilt at most once per frame.
+/// size step. New characters mark the atlases stale; the next font asked for rebuilds them, so
+/// announcing a frame's texts first costs one rebuild. Serves world texts and the overlay.
 /// Needs the window's graphics context.
 /// </summary>
-public sealed class FontProvider : IFontService, IDisposable
+public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
 {
     private static readonly int[] SizeSteps = [16, 24, 32, 48, 64, 96];
 
@@ -18,7 +20,6 @@ public sealed class FontProvider : IFontService, IDisposable
     private readonly SortedSet<int> _codepoints = new();
     private readonly Dictionary<int, Font> _atlases = new();
     private bool _stale;
-    private bool _rebuiltThisFrame;
 
     public FontProvider(string? configuredPath = null)
     {
@@ -47,9 +48,6 @@ public sealed class FontProvider : IFontService, IDisposable
 
     public bool CoversChinese => _fontData is not null;
 
-    /// <summary>Called by the host at the start of each drawn frame.</summary>
-    public void BeginFrame() => _rebuiltThisFrame = false;
-
     public void EnsureGlyphs(string text)
     {
         if (_fontData is null) return;
@@ -60,7 +58,7 @@ public sealed class FontProvider : IFontService, IDisposable
     public Font GetFont(float size)
     {
         if (_fontData is null) return RL.GetFontDefault();
-        if (_stale && !_rebuiltThisFrame) DropAtlases();
+        if (_stale) DropAtlases();
         int step = SizeSteps.FirstOrDefault(s => s >= size, SizeSteps[^1]);
         if (!_atlases.TryGetValue(step, out var font))
         {
@@ -69,6 +67,11 @@ public sealed class FontProvider : IFontService, IDisposable
         }
         return font;
     }
+
+    Font IOverlayFontSource.GetFont(int size) => GetFont(size);
+
+    /// <summary>Outline fonts carry their own advance; no extra gap.</summary>
+    public float Spacing(float size) => 0f;
 
     public Vector2 Measure(string text, float size, float spacing = 0f)
     {
@@ -80,12 +83,13 @@ public sealed class FontProvider : IFontService, IDisposable
 
     private void DropAtlases()
     {
+        // Text already queued with the old atlases must be drawn before they go.
+        Rlgl.DrawRenderBatchActive();
         var fallback = RL.GetFontDefault().Texture.Id;
         foreach (var font in _atlases.Values)
             if (font.Texture.Id != fallback) RL.UnloadFont(font);
         _atlases.Clear();
         _stale = false;
-        _rebuiltThisFrame = true;
     }
 
     private Font Load(int size)

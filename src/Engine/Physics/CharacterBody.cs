@@ -154,11 +154,12 @@ public sealed class CharacterBody : Collider
         var stepped = Slide(c + Vector3.UnitY * lift, horizontal, radius, half, climb: false, ref stepFlags);
         if (lift > 0 && Progress(c, stepped, horizontal) > plainProgress + 1e-3f
             && World!.SweepCharacter(this, radius, half, stepped, -Vector3.UnitY, lift + 2 * _skinWidth, out var ground)
-            && ground.Normal.Y >= WalkableCos)
+            && ground.Point.Y <= c.Y - half - radius + _stepOffset + _skinWidth
+            && IsGround(ground, stepped - Vector3.UnitY * ground.Distance, half))
         {
             grounded = true;
             flags |= stepFlags | CollisionFlags.Below;
-            return stepped - Vector3.UnitY * ground.Distance + ground.Normal * _skinWidth;
+            return stepped - Vector3.UnitY * MathF.Max(0, ground.Distance - _skinWidth);
         }
         flags |= plainFlags;
         return plain;
@@ -182,8 +183,8 @@ public sealed class CharacterBody : Collider
                 break;
             }
             var n = hit.Normal;
-            float travel = MathF.Min(hit.Distance, distance);
-            c += direction * travel + n * _skinWidth;
+            float travel = Math.Clamp(hit.Distance - _skinWidth, 0, distance);
+            c += direction * travel;
             flags |= Classify(n);
             remaining = direction * (distance - travel);
             remaining -= n * Vector3.Dot(remaining, n);
@@ -202,20 +203,37 @@ public sealed class CharacterBody : Collider
         {
             return c - Vector3.UnitY * down;
         }
-        if (hit.Normal.Y >= WalkableCos)
+        if (IsGround(hit, c - Vector3.UnitY * hit.Distance, half))
         {
             grounded = true;
             flags |= CollisionFlags.Below;
-            return c - Vector3.UnitY * MathF.Min(hit.Distance, reach) + hit.Normal * _skinWidth;
+            return c - Vector3.UnitY * Math.Clamp(hit.Distance - _skinWidth, 0, reach);
         }
         // Steep ground: slide down along it by what is left of the fall.
-        float travel = MathF.Min(hit.Distance, down);
-        c += -Vector3.UnitY * travel + hit.Normal * _skinWidth;
+        float travel = Math.Clamp(hit.Distance - _skinWidth, 0, down);
+        c -= Vector3.UnitY * travel;
         flags |= Classify(hit.Normal);
         var rest = -Vector3.UnitY * (down - travel);
         rest -= hit.Normal * Vector3.Dot(rest, hit.Normal);
         return rest.LengthSquared() > 1e-10f ? Slide(c, rest, radius, half, climb: true, ref flags) : c;
     }
+
+    /// <summary>
+    /// Whether a contact holds the body up. A walkable normal does; so does the rim of a ledge under the
+    /// bottom cap when the surface just beyond the rim is walkable (the rounded cap meets rims at an angle).
+    /// </summary>
+    private bool IsGround(in RaycastHit hit, Vector3 capsuleAtHit, float half)
+    {
+        if (hit.Normal.Y >= WalkableCos) return true;
+        if (hit.Point.Y > capsuleAtHit.Y - half) return false;
+        var outward = new Vector3(hit.Point.X - capsuleAtHit.X, 0, hit.Point.Z - capsuleAtHit.Z);
+        outward = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) : Vector3.Zero;
+        var probe = hit.Point + outward * 0.02f + Vector3.UnitY * 0.05f;
+        return World!.Raycast(probe, -Vector3.UnitY, out var surface, 0.1f, Layers(), QueryTriggerInteraction.Ignore)
+               && surface.Normal.Y >= WalkableCos;
+    }
+
+    private int Layers() => World!.Layers.CollisionMaskOf(Layer);
 
     private CollisionFlags Classify(Vector3 normal) =>
         normal.Y >= WalkableCos ? CollisionFlags.Below : normal.Y < -0.5f ? CollisionFlags.Above : CollisionFlags.Sides;
@@ -251,9 +269,10 @@ public sealed class CharacterBody : Collider
         foreach (var terrain in World!.Terrains)
         {
             if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
-            float ground = terrain.Proxy.Field.HeightAt(c.X, c.Z);
-            float bottom = c.Y - half - radius;
-            if (float.IsFinite(ground) && bottom < ground) c.Y += ground - bottom;
+            if (terrain.Proxy.Field.Penetration(ref capsule, JQuaternion.Identity, c.ToJitter(), out var push, out float depth) && depth > 1e-4f)
+            {
+                c += push * (depth + 1e-3f);
+            }
         }
         return c;
     }

@@ -88,6 +88,9 @@ public sealed class Cloth : Component
         _simulation.CopyLocalPositions(Transform.LocalToWorld, _local);
     }
 
+    /// <summary>(Re)activated cloth starts from rest under its object.</summary>
+    protected internal override void OnActivate() => ResetToRest();
+
     protected internal override void OnPhysicsStep()
     {
         if (_simulation is null) return;
@@ -103,7 +106,7 @@ public sealed class Cloth : Component
     {
         _simulation = simulation;
         _local = new Vector3[simulation.VertexCount];
-        if (SceneObject is not null) ResetToRest();
+        if (IsActiveAndEnabled) ResetToRest();
     }
 
     private ReadOnlySpan<ClothSphere> GatherSpheres()

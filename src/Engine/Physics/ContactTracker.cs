@@ -87,8 +87,8 @@ internal sealed class ContactTracker
             var at = (p1 + p2) * 0.5f;
             if (firstInStep && i == BitOperations.TrailingZeroCount(mask))
             {
-                var v1 = PointVelocity(ref body1, at);
-                var v2 = PointVelocity(ref body2, at);
+                var v1 = _world.VelocityBeforeStep(first.Actor, at);
+                var v2 = _world.VelocityBeforeStep(second.Actor, at);
                 pair.SeenByA.RelativeVelocity = firstIsA ? v2 - v1 : v1 - v2;
                 pair.SeenByB.RelativeVelocity = firstIsA ? v1 - v2 : v2 - v1;
             }
@@ -109,9 +109,6 @@ internal sealed class ContactTracker
             default: return ref contact.Contact3;
         }
     }
-
-    private static Vector3 PointVelocity(ref RigidBodyData body, Vector3 point) =>
-        body.Velocity.ToNumerics() + Vector3.Cross(body.AngularVelocity.ToNumerics(), point - body.Position.ToNumerics());
 
     /// <summary>Marks a pair as touching in this step, creating it on its first touch.</summary>
     private Pair? Touch(Dictionary<long, Pair> pairs, Collider x, Collider y, bool isTrigger, bool awake, out bool firstInStep)

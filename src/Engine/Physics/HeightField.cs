@@ -364,4 +364,38 @@ internal sealed class HeightField
         }
         return false;
     }
+
+    /// <summary>The deepest overlap of a convex shape with the surface: the push (unit, towards the shape) and its depth.</summary>
+    public bool Penetration<T>(ref T support, JQuaternion orientation, JVector position, out Vector3 push, out float depth)
+        where T : struct, ISupportMappable
+    {
+        push = default;
+        depth = 0;
+        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
+        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                CellHeightRange(x, z, out float min, out float max);
+                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellTriangles(x, z, out var a, out var b, out var c, out var d);
+                Deepest(new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter()), ref support, orientation, position, ref push, ref depth);
+                Deepest(new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter()), ref support, orientation, position, ref push, ref depth);
+            }
+        }
+        return depth > 0;
+    }
+
+    private static void Deepest<T>(in TriangleSupport triangle, ref T support, in JQuaternion orientation, in JVector position,
+        ref Vector3 push, ref float depth) where T : struct, ISupportMappable
+    {
+        if (!NarrowPhase.MprEpa(triangle, support, JQuaternion.Identity, orientation, JVector.Zero, position,
+                out _, out _, out JVector normal, out float penetration, 0.02f) || penetration <= depth)
+        {
+            return;
+        }
+        depth = penetration;
+        push = normal.ToNumerics();
+    }
 }

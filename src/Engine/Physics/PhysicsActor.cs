@@ -53,6 +53,11 @@ internal sealed class PhysicsActor
     public Vector3 CurrentPosition;
     public Quaternion CurrentRotation = Quaternion.Identity;
 
+    /// <summary>Velocities at the start of the last step (before contacts changed them), and which step that was.</summary>
+    public Vector3 VelocityBeforeStep;
+    public Vector3 AngularVelocityBeforeStep;
+    public int SnapshotStep = -1;
+
     public bool IsAlive => Body.IsValid;
 
     public void ResetInterpolation(Vector3 position, Quaternion rotation)

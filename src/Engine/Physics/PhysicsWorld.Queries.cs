@@ -159,7 +159,10 @@ public sealed partial class PhysicsWorld
         return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, out hit);
     }
 
-    /// <summary>Solid shapes (not triggers) near a box that a character collides with, for pushing it out of them.</summary>
+    /// <summary>
+    /// Solid shapes near a box that a character is pushed out of: static and kinematic ones. Dynamic bodies
+    /// that fall into a character are pushed out by the solver instead.
+    /// </summary>
     internal List<IDynamicTreeProxy> CharacterNeighbours(CharacterBody self, Vector3 min, Vector3 max)
     {
         BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
@@ -168,7 +171,9 @@ public sealed partial class PhysicsWorld
         Jitter.DynamicTree.Query(_candidates, box);
         for (int i = _candidates.Count - 1; i >= 0; i--)
         {
-            if (_candidates[i] is not IColliderShape { Collider: var collider } || !Accepts(collider)) _candidates.RemoveAt(i);
+            bool keep = _candidates[i] is IColliderShape { Collider: var collider } && Accepts(collider)
+                        && ((RigidBodyShape)_candidates[i]).RigidBody.MotionType != Jitter2.Dynamics.MotionType.Dynamic;
+            if (!keep) _candidates.RemoveAt(i);
         }
         return _candidates;
     }

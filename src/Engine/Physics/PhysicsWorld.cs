@@ -101,16 +101,36 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyForces(dt);
         StartKinematicMoves(dt);
 
+        SnapshotVelocities();
         _contacts.BeginStep();
         _jitter.Step(dt, multiThread: false);
 
-        EndKinematicMoves();
         WriteBackBodies();
+        EndKinematicMoves();
         _contacts.CollectContacts(_jitter);
         _contacts.Dispatch();
     }
 
     internal void QueueForces(RigidBody body) => _forced.Add(body);
+
+    // Contacts report how fast bodies met, which the solver has changed by the time they are read.
+    private void SnapshotVelocities()
+    {
+        foreach (var body in _jitter!.RigidBodies.Active)
+        {
+            if (body.Tag is not PhysicsActor actor) continue;
+            actor.VelocityBeforeStep = body.Velocity.ToNumerics();
+            actor.AngularVelocityBeforeStep = body.AngularVelocity.ToNumerics();
+            actor.SnapshotStep = StepCount;
+        }
+    }
+
+    /// <summary>Velocity of a world point of an actor's body as it was when the step began.</summary>
+    internal Vector3 VelocityBeforeStep(PhysicsActor? actor, Vector3 point)
+    {
+        if (actor is null || actor.SnapshotStep != StepCount) return Vector3.Zero;
+        return actor.VelocityBeforeStep + Vector3.Cross(actor.AngularVelocityBeforeStep, point - actor.Body.Position.ToNumerics());
+    }
 
     private void ApplyForces(float dt)
     {

@@ -182,7 +182,11 @@ public sealed class RigidBody : Component
 
     public bool IsSleeping => Actor is not null && !Actor.Body.IsActive;
 
-    public void Sleep() => Actor?.Body.SetActivationState(false);
+    /// <summary>Puts the body (with whatever rests against it) to sleep at once; a push or contact wakes it.</summary>
+    public void Sleep()
+    {
+        if (Actor is { Body: var body } && body.IsActive) body.World.ForceSleepIsland(body.Island);
+    }
 
     public void WakeUp() => Actor?.Body.SetActivationState(true);
 

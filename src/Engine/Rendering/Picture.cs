@@ -1,7 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>A decoded image: RGBA8 pixels, rows top to bottom.</summary>
-public sealed class Picture
+public sealed class Picture : Overlay.IPicture
 {
     private static int _nextId;
 
@@ -21,6 +21,7 @@ public sealed class Picture
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
+    public ReadOnlySpan<byte> Rgba => Pixels;
 
     /// <summary>Stable identity for the backend's texture cache.</summary>
     public int Id { get; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Corelane;
 using Engine;
 using Engine.Audio;
 using Engine.Logging;
@@ -12,7 +13,7 @@ namespace Skirmish;
 /// A gun the player can carry: magazine and reserve, rate of fire, one bullet per shot from the
 /// muzzle, shot sound and flash, and the first-person scope pose while aiming.
 /// </summary>
-public class PlayerWeapon : Component
+public class PlayerWeapon : Base
 {
     private const float EmptyShotPause = 0.4f;
     private const float RecoilSettledDegrees = 0.005f;

@@ -46,7 +46,8 @@ public sealed class DemoScene : SceneRecipe
         orbit.Radius = 30f;
         orbit.Height = 12.5f;
         orbit.Speed = 2f;
-        orbit.StartAngle = 312f;
+        orbit.Angle = 316f;
+        DemoOverlay.Build(orbit, joints.Muzzle);
     }
 
     private static void SetLighting(Lighting lighting)

@@ -13,14 +13,20 @@ internal sealed class OrbitCamera : Component
     public float Height { get; set; } = 10f;
     /// <summary>Degrees per second.</summary>
     public float Speed { get; set; } = 3f;
-    public float StartAngle { get; set; }
+    /// <summary>Where on the circle it is now, in degrees.</summary>
+    public float Angle { get; set; }
 
     protected override void OnStart() => Place();
-    protected override void OnLateUpdate() => Place();
+
+    protected override void OnLateUpdate()
+    {
+        Angle = Maths.WrapAngle360(Angle + Speed * Clock.DeltaTime);
+        Place();
+    }
 
     private void Place()
     {
-        float angle = (StartAngle + Speed * Clock.Time) * Maths.Deg2Rad;
+        float angle = Angle * Maths.Deg2Rad;
         Transform.Position = Centre + new Vector3(MathF.Sin(angle) * Radius, Height, MathF.Cos(angle) * Radius);
         Transform.LookAt(Centre);
     }
