@@ -13,7 +13,7 @@ public sealed class DesktopInputTests : GameTestHost
 
     public DesktopInputTests()
     {
-        ResetRecord();
+        InputRecord.Reset();
         GameManager.IsGamePaused = false;
         PlayerBehaviour.instance = null;
         Runtime.Input.Source = _script;
@@ -25,16 +25,6 @@ public sealed class DesktopInputTests : GameTestHost
         _requests.Dispose();
         GameManager.IsGamePaused = false;
         base.Dispose();
-    }
-
-    internal static void ResetRecord()
-    {
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
-        InputController.IsBrakePressed = false;
     }
 
     private void Tap(Key key)
