@@ -41,6 +41,7 @@ public static class Program
         using var settings = SqliteSettingsStore.InFolder(dataDir);
         runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
+        GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");

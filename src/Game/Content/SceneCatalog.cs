@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Game.Content.Demo;
 using Game.Content.Home;
 using Game.Content.MatchTest;
+using Game.Content.Range;
 
 namespace Game.Content;
 
@@ -13,5 +14,6 @@ public static class SceneCatalog
         buildList.Add(new HomePlaceholderScene());
         buildList.Add(new MatchTestScene());
         buildList.Add(new DemoScene());
+        buildList.Add(new RangeScene());
     }
 }

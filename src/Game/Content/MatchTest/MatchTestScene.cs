@@ -30,9 +30,18 @@ public sealed class MatchTestScene : SceneRecipe
             c.killsLine = Line(root, "Kills", new Vector2(0f, 1f), new Vector2(20f, -20f), 240f, 28f);
             c.walletLine = Line(root, "Wallet", new Vector2(1f, 1f), new Vector2(-20f, -20f), 240f, 28f);
         });
-        var clock = Line(root, "Clock", new Vector2(0.5f, 1f), new Vector2(0f, -20f), 520f, 36f);
         BuildControlBar(root, controls);
+        BuildReferee(root, MatchSeconds);
+        BuildPauseBanner(root);
+    }
 
+    /// <summary>
+    /// The referee with its clock line and its victory and death screens, hidden until a match ends,
+    /// under an overlay root whose canvas has a canvas manager. Every scene with a referee shares it.
+    /// </summary>
+    internal static GameManager BuildReferee(Transform root, float matchSeconds)
+    {
+        var clock = Line(root, "Clock", new Vector2(0.5f, 1f), new Vector2(0f, -20f), 520f, 36f);
         var won = BuildResultScreen(root, "WonScreen", "胜利!");
         won.Screen.SceneObject.SetActive(false);
         var death = BuildResultScreen(root, "DeathScreen", "你阵亡了");
@@ -41,11 +50,9 @@ public sealed class MatchTestScene : SceneRecipe
             s.showOn = [Events.GameFinished];
             s.hideOn = [Events.GameReplay, Events.GameLoadHomeScene];
         });
-        BuildPauseBanner(root);
-
-        new SceneObject("GameManager").AddComponent<GameManager>(g =>
+        return new SceneObject("GameManager").AddComponent<GameManager>(g =>
         {
-            g.GameTime = MatchSeconds;
+            g.GameTime = matchSeconds;
             g.TimeText = clock;
             g.wonScreen = won.Screen.SceneObject;
             g.wonKillsText = won.Kills;

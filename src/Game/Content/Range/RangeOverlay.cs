@@ -1,0 +1,90 @@
+using System.Numerics;
+using Corelane;
+using Engine.Overlay;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Content.MatchTest;
+using static Game.Content.MatchTest.TestSceneWidgets;
+
+namespace Game.Content.Range;
+
+/// <summary>
+/// The range's screen: a crosshair in the middle, the name of the place, the keys, the gun in hand
+/// with its rounds, a pause menu (Escape) and the referee that pauses and resumes.
+/// </summary>
+internal static class RangeOverlay
+{
+    public const string Keys =
+        "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · K 丢枪 · Esc 暂停";
+
+    /// <summary>The referee's clock never starts on the range: nobody lands there.</summary>
+    private const float ClockSeconds = 300f;
+
+    private static readonly Color CrosshairInk = Color.FromHex("#FFFFFFE6");
+    private static readonly Color CrosshairEdge = Color.FromHex("#1B263199");
+
+    public static void Build()
+    {
+        var canvas = OverlayBuilder.Canvas("RangeCanvas");
+        canvas.SceneObject.AddComponent<CanvasManager>();
+        var root = canvas.Transform;
+
+        Crosshair(root);
+        var title = OverlayBuilder.Panel(root, "Title", new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(300f, 56f));
+        title.RaycastTarget = false;
+        OverlayBuilder.Label(title.Transform, "练习场 · Practice range", 26f).Bold = true;
+        var keys = Line(root, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 1240f, 20f);
+        keys.Content = Keys;
+        var ammo = Line(root, "Ammo", new Vector2(1f, 0f), new Vector2(-24f, 48f), 420f, 34f);
+        ammo.Alignment = TextAlignment.MiddleRight;
+        ammo.Bold = true;
+        new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a => a.line = ammo);
+
+        MatchTestScene.BuildReferee(root, ClockSeconds);
+        PauseMenu(root);
+    }
+
+    /// <summary>Four short strokes round a dot, each drawn over a slightly larger dark one so it reads on sky and sand alike.</summary>
+    private static void Crosshair(Transform root)
+    {
+        var centre = OverlayBuilder.Element(root, "Crosshair", new Vector2(0.5f), Vector2.Zero, new Vector2(48f));
+        centre.SceneObject.Layer = Base.UiLayer;
+        Stroke(centre.Transform, Vector2.Zero, new Vector2(4f));
+        foreach (var direction in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
+        {
+            var size = direction.X != 0f ? new Vector2(10f, 3f) : new Vector2(3f, 10f);
+            Stroke(centre.Transform, direction * 12f, size);
+        }
+    }
+
+    private static void Stroke(Transform parent, Vector2 position, Vector2 size)
+    {
+        foreach (var (grow, color) in new[] { (2f, CrosshairEdge), (0f, CrosshairInk) })
+        {
+            var stroke = OverlayBuilder.Element(parent, "Stroke", new Vector2(0.5f), position, size + new Vector2(grow));
+            stroke.SceneObject.AddComponent<Image>(i =>
+            {
+                i.Color = color;
+                i.CornerRadius = 1.5f;
+                i.RaycastTarget = false;
+            });
+        }
+    }
+
+    private static void PauseMenu(Transform root)
+    {
+        var menu = CentrePanel(root, "PauseMenu", new Vector2(620f, 330f));
+        var t = menu.Transform;
+        Line(t, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -22f), 560f, 44f).Content = "已暂停 Paused";
+        var keys = Line(t, "Keys", new Vector2(0.5f), new Vector2(0f, 20f), 560f, 22f);
+        keys.Wrap = true;
+        keys.Content = Keys;
+        Button(t, "继续 Resume", new Vector2(0.5f, 0f), new Vector2(-110f, 28f), Events.GameResumeRequested.Call, main: true);
+        Button(t, "离开 Leave", new Vector2(0.5f, 0f), new Vector2(110f, 28f), Events.GameLoadHomeSceneRequested.Call);
+        menu.SceneObject.AddComponent<MatchTestScreen>(s =>
+        {
+            s.showOn = [Events.GamePaused];
+            s.hideOn = [Events.GameResumed, Events.GameLoadHomeScene];
+        });
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Game.Content.Demo;
+using Game.Content.Weapons;
+
+namespace Game.Content.Range;
+
+/// <summary>
+/// The practice range: a sand lane with standing targets before a concrete backstop, low walls, a wall
+/// and loose crates and drums to shoot at, a house to walk into, all seven guns lying in a row at the
+/// spawn, and the player with keyboard and mouse. Needs <see cref="GameContent.Register"/>.
+/// </summary>
+public sealed class RangeScene : SceneRecipe
+{
+    public const string SceneName = "Range";
+
+    public RangeScene() : base(SceneName) { }
+
+    public override void Build(Scene scene)
+    {
+        var runtime = Runtime.Require();
+        SetLighting(runtime.Rendering.LightingOf(scene));
+        var kit = new SceneryKit();
+        var shadows = runtime.Rendering.DecalsOf(scene);
+
+        RangeGround.Build();
+        RangeWalls.Build(kit);
+        RangeHouse.Build(kit);
+        RangeProps.Build(kit);
+        RangeTargets.Build(kit, shadows);
+        RangeTrees.Build(kit, shadows);
+        LayGuns(runtime);
+        RangePlayer.Build(runtime);
+        RangeOverlay.Build();
+    }
+
+    private static void SetLighting(Lighting lighting)
+    {
+        lighting.SunDirection = new Vector3(-0.35f, -0.85f, 0.4f);
+        lighting.SunColor = Color.FromHex("#FFE9C7");
+        lighting.SunIntensity = 1.05f;
+        lighting.AmbientColor = Color.FromHex("#93AECF");
+        lighting.AmbientIntensity = 0.62f;
+        lighting.FogColor = Color.FromHex("#A9D8F2");
+        lighting.FogStart = 50f;
+        lighting.FogEnd = 230f;
+        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
+        lighting.SkyZenith = Color.FromHex("#3F8ED6");
+    }
+
+    /// <summary>Every gun kind on its side in the row across the lane, settling for a moment and then frozen where it lies.</summary>
+    private static void LayGuns(Runtime runtime)
+    {
+        var guns = WeaponContent.Guns(runtime.Resources);
+        for (int i = 0; i < guns.Length; i++)
+            GunLayer.LayOnGround(guns[i], RangeLayout.GunSpot(i + 1), 80f + i * 7f);
+    }
+}
