@@ -15,7 +15,12 @@ public static class RangeLayout
     public const float GunSpacing = 2f;
 
     /// <summary>Weapon id of the gun that lies in the player's path.</summary>
-    public const int GunAhead = 3;
+    public const int GunAhead = 2;
+
+    /// <summary>The middle of the waist-high rail the player walks up to from the spawn, past the gun ahead.</summary>
+    public static readonly Vector3 FiringLine = new(-4f, 0f, -9f);
+    public const float FiringLineLength = 6f;
+    public const float FiringLineHeight = 0.75f;
 
     /// <summary>The range house: its centre, its size (X by Z), and the door in its west wall facing the lane.</summary>
     public static readonly Vector3 HouseCentre = new(17f, 0f, 2f);
@@ -34,8 +39,8 @@ public static class RangeLayout
     public const float BackstopHeight = 4.5f;
 
     /// <summary>A free-standing concrete wall left of the spawn for trying guns on, crates beside it.</summary>
-    public static readonly Vector3 CoverWall = new(-5f, 0f, -3f);
-    public const float CoverWallYaw = 25f;
+    public static readonly Vector3 CoverWall = new(-6.5f, 0f, -1f);
+    public const float CoverWallYaw = 0f;
 
     /// <summary>The standing targets down the lane.</summary>
     public static readonly Vector3[] Targets =
@@ -43,11 +48,17 @@ public static class RangeLayout
         new(-4.5f, 0f, 12f), new(4f, 0f, 15f), new(0f, 0f, 20f), new(-6f, 0f, 26f), new(5.5f, 0f, 29f),
     ];
 
+    /// <summary>Tall crates standing on end, easy to knock over; the first stands just before the wall left of the spawn.</summary>
+    public static readonly (Vector3 Spot, float Yaw)[] TallCrates =
+    [
+        (new(-5.2f, 0f, -2.45f), 4f), (new(-4.3f, 0f, -2.6f), -14f), (new(9.8f, 0f, 9.6f), 30f),
+    ];
+
     /// <summary>Loose crates (position, yaw, stacked on one another when several share a spot).</summary>
     public static readonly (Vector3 Spot, float Yaw, int Stack)[] Crates =
     [
-        (new(-2.6f, 0f, -3.6f), 12f, 2), (new(-1.4f, 0f, -2.4f), -20f, 1), (new(-8.5f, 0f, 6f), 35f, 3),
-        (new(8f, 0f, -1f), 5f, 1), (new(9.2f, 0f, -0.2f), 60f, 2), (new(15.5f, 0f, 4.6f), 0f, 1),
+        (new(-3f, 0f, -1.9f), 12f, 2), (new(-8.5f, 0f, 6f), 35f, 3),
+        (new(9.5f, 0f, -7f), 5f, 1), (new(10.6f, 0f, -6.2f), 60f, 2), (new(15.5f, 0f, 4.6f), 0f, 1),
     ];
 
     /// <summary>Loose oil drums in small groups.</summary>

@@ -19,5 +19,6 @@ internal static class RangePalette
     public static readonly Color BarrelBand = Color.FromHex("#3A3D42");
     public static readonly Color Crate = Color.FromHex("#B0834F");
     public static readonly Color CrateBand = Color.FromHex("#6B4A34");
+    public static readonly Color CrateLid = Color.FromHex("#4A3222");
     public static readonly Color Floor = Color.White;
 }

@@ -9,9 +9,10 @@ namespace Game.Content.Range;
 /// <summary>Loose things with rigid bodies that shots and the player knock about: wooden crates and steel drums.</summary>
 internal static class RangeProps
 {
-    public const float CrateSize = 0.9f;
-    private const float CrateMass = 12f;
-    private const float BarrelMass = 18f;
+    public static readonly Vector3 CrateSize = new(0.9f);
+    public static readonly Vector3 TallCrateSize = new(0.6f, 1.2f, 0.6f);
+    private const float CrateMass = 60f;
+    private const float BarrelMass = 30f;
     private const float BarrelRadius = 0.3f;
     private const float BarrelHeight = 0.9f;
 
@@ -19,20 +20,24 @@ internal static class RangeProps
     {
         foreach (var (spot, yaw, stack) in RangeLayout.Crates)
             for (int level = 0; level < stack; level++)
-                Crate(kit, spot + new Vector3(0f, CrateSize * (level + 0.5f), 0f), yaw + level * 17f);
+                Crate(kit, spot + new Vector3(0f, CrateSize.Y * (level + 0.5f), 0f), yaw + level * 17f, CrateSize);
+        foreach (var (spot, yaw) in RangeLayout.TallCrates)
+            Crate(kit, spot + new Vector3(0f, TallCrateSize.Y / 2f, 0f), yaw, TallCrateSize);
         for (int i = 0; i < RangeLayout.Barrels.Length; i++)
             Barrel(kit, RangeLayout.Barrels[i] + new Vector3(0f, BarrelHeight / 2f, 0f), i % 2 == 0 ? RangePalette.BarrelRed : RangePalette.BarrelBlue);
     }
 
-    public static RigidBody Crate(SceneryKit kit, Vector3 centre, float yaw)
+    public static RigidBody Crate(SceneryKit kit, Vector3 centre, float yaw, Vector3 size)
     {
-        var crate = kit.Part("Crate", kit.Box, RangePalette.Crate, null, centre, new Vector3(CrateSize), new Vector3(0f, yaw, 0f));
+        var crate = kit.Part("Crate", kit.Box, RangePalette.Crate, null, centre, size, new Vector3(0f, yaw, 0f));
         crate.AddComponent<BoxCollider>(c => c.MaterialName = SurfaceNames.Wood);
         var t = crate.Transform;
         // Bands across the faces: they are children, so they scale with the crate.
         kit.Part("Band", kit.Box, RangePalette.CrateBand, t, Vector3.Zero, new Vector3(1.03f, 0.16f, 1.03f));
         kit.Part("Band", kit.Box, RangePalette.CrateBand, t, Vector3.Zero, new Vector3(0.16f, 1.03f, 1.03f));
-        return crate.AddComponent<RigidBody>(b => b.Mass = CrateMass);
+        // A dark lid: a crate knocked over shows it on its side.
+        kit.Part("Lid", kit.Box, RangePalette.CrateLid, t, new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 0.06f, 0.9f));
+        return crate.AddComponent<RigidBody>(b => b.Mass = CrateMass * size.X * size.Y * size.Z / (CrateSize.X * CrateSize.Y * CrateSize.Z));
     }
 
     /// <summary>A drum on a box collider a little inside its round side.</summary>

@@ -38,11 +38,13 @@ public sealed class RangeScene : SceneRecipe
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(-0.35f, -0.85f, 0.4f);
+        // The sun stands high behind the spawn, so the faces the player looks at are lit; a big flat lane
+        // of sand takes less light than the island's hills to keep its colour.
+        lighting.SunDirection = new Vector3(-0.4f, -0.72f, 0.58f);
         lighting.SunColor = Color.FromHex("#FFE9C7");
-        lighting.SunIntensity = 1.05f;
+        lighting.SunIntensity = 0.85f;
         lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.62f;
+        lighting.AmbientIntensity = 0.5f;
         lighting.FogColor = Color.FromHex("#A9D8F2");
         lighting.FogStart = 50f;
         lighting.FogEnd = 230f;

@@ -20,7 +20,7 @@ internal static class RangeWalls
         // The right wall starts past the house door, so the path to it stays open.
         SideWall(kit, x: 11f, fromZ: 8f, toZ: 34f);
         CoverWall(kit);
-        Sandbags(kit, new Vector3(-7.5f, 0f, -9f), 4, 0f);
+        FiringLine(kit);
         Sandbags(kit, new Vector3(5.5f, 0f, -9f), 4, 0f);
     }
 
@@ -52,9 +52,22 @@ internal static class RangeWalls
         var root = SceneryKit.Pivot("CoverWall", null, RangeLayout.CoverWall, new Vector3(0f, RangeLayout.CoverWallYaw, 0f));
         var t = root.Transform;
         Blocks.Wall(kit, t, new Vector3(-2.5f, 0f, 0f), 5f, 2.6f, 0.35f, RangePalette.Concrete, SurfaceNames.Concrete,
-            new Opening(3.3f, 0.9f, 1.2f, 1.9f));
+            new Opening(0.6f, 0.9f, 1.2f, 1.9f));
         kit.Part("Cap", kit.Box, RangePalette.ConcreteDark, t, new Vector3(0f, 2.65f, 0f), new Vector3(5.2f, 0.12f, 0.45f));
         kit.Part("Stripe", kit.Box, RangePalette.Stripe, t, new Vector3(0f, 0.3f, -0.18f), new Vector3(5f, 0.2f, 0.02f));
+    }
+
+    /// <summary>A waist-high wooden rail across the left of the lane, past the guns: shooters walk up to it and stop.</summary>
+    private static void FiringLine(SceneryKit kit)
+    {
+        var line = RangeLayout.FiringLine;
+        float length = RangeLayout.FiringLineLength;
+        var root = SceneryKit.Pivot("FiringLine", null, line);
+        var t = root.Transform;
+        Blocks.Solid(kit, "Rail", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight - 0.05f, 0f), new Vector3(length, 0.1f, 0.3f), SurfaceNames.Wood);
+        Blocks.Solid(kit, "Board", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight * 0.45f, 0f), new Vector3(length, 0.5f, 0.06f), SurfaceNames.Wood);
+        for (float x = -length / 2f + 0.1f; x <= length / 2f; x += length / 4f - 0.05f)
+            Blocks.Solid(kit, "Post", RangePalette.Post, t, new Vector3(x, RangeLayout.FiringLineHeight / 2f, 0f), new Vector3(0.1f, RangeLayout.FiringLineHeight, 0.1f), SurfaceNames.Wood);
     }
 
     /// <summary>A short row of sandbags two high, the top row laid over the joints.</summary>

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Scenes;
+using Game.Content.Home;
+using Game.Content.Range;
+using Skirmish;
+
+namespace Game.Tests.Range;
+
+public sealed class RangeSceneTests : RangeHost
+{
+    [Fact]
+    public void The_range_opens_with_the_player_on_the_ground_among_every_gun_kind_and_no_error()
+    {
+        Host.RunSeconds(3.5f);
+
+        Assert.Equal(HomePlaceholderScene.SceneName, Runtime.Scenes.BuildList.Names.First());
+        Assert.Empty(Runtime.Logger.Errors);
+        Assert.True(Player.IsGrounded);
+        Assert.Equal(0f, Player.Transform.Position.Y, 0.05f);
+        Assert.Equal(Physics.Layers.NameToLayer(Layers.Player), Player.SceneObject.Layer);
+        Assert.Equal(CursorLockMode.Locked, Input.CursorLockMode);
+        Assert.NotNull(SceneObject.FindWithTag(Tags.InputController)?.GetComponent<DesktopInput>());
+
+        var lying = SceneObject.FindComponents<PlayerWeapon>();
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], lying.Select(g => g.WeaponID).Order());
+        foreach (var gun in lying)
+        {
+            // Settled on the sand and frozen there: no body left.
+            Assert.InRange(gun.Transform.Position.Y, 0f, 0.15f);
+            Assert.Null(gun.GetComponent<RigidBody>());
+        }
+    }
+
+    [Fact]
+    public void The_player_walks_across_the_sand_and_in_through_the_door()
+    {
+        WalkThrough(RangeLayout.DoorStep - new Vector3(2f, 0f, 0f), RangeLayout.DoorStep, RangeLayout.Inside);
+
+        // On the plank floor, under the roof.
+        var at = Player.Transform.Position;
+        Assert.True(Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var below, 2f), $"nothing under the player at {at}");
+        Assert.Equal("Floor", below.SceneObject.Name);
+        Assert.True(Physics.Raycast(at + Vector3.UnitY, Vector3.UnitY, out var above, 5f), $"no roof over the player at {at}");
+        Assert.Equal("Ceiling", above.SceneObject.Name);
+        Assert.Empty(Runtime.Logger.Errors);
+    }
+
+    [Fact]
+    public void Two_shots_high_on_a_tall_crate_tip_it_over_and_leave_holes_in_it()
+    {
+        TakeGunAhead();
+        var crate = NearestCrate(RangeLayout.TallCrates[0].Spot);
+
+        LookAt(crate.Transform.Position + new Vector3(0f, 0.35f, 0f));
+        Fire(0.15f);
+        Host.RunSeconds(2f);
+
+        // Hit high, the crate standing on end tips over against the wall behind it.
+        Assert.True(crate.Transform.Up.Y < 0.8f, $"the crate still stands, its up axis {crate.Transform.Up}");
+        Assert.Contains(crate.Transform.Children, c => c.SceneObject.Name == "WoodHole");
+    }
+
+    [Fact]
+    public void A_shot_at_a_standing_target_leaves_a_mark_where_it_went_in()
+    {
+        TakeGunAhead();
+        var target = SceneObject.FindComponents<PracticeTarget>().MinBy(t => Vector3.Distance(t.Transform.Position, RangeLayout.Targets[1]))!;
+        var aimed = target.Transform.Position + target.Transform.Up * 0.2f;
+
+        LookAt(aimed);
+        Fire();
+
+        Assert.Equal(1, target.Hits);
+        var mark = Assert.Single(target.Marks);
+        Assert.True(Vector3.Distance(aimed, mark.Transform.Position) < 0.1f, $"the mark is at {mark.Transform.Position}, the shot went to {aimed}");
+        Assert.Equal("命中 1", target.counter!.Text);
+    }
+
+    private static RigidBody NearestCrate(Vector3 spot) =>
+        SceneObject.FindComponents<RigidBody>().Where(b => b.SceneObject.Name == "Crate").MinBy(b => Vector3.Distance(b.Transform.Position, spot))!;
+}
