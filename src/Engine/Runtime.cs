@@ -1,8 +1,147 @@
+using Engine.Bridge;
+using Engine.Logging;
+using Engine.Randomness;
+using Engine.Resources;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Time;
+
 namespace Engine;
 
-/// <summary>Placeholder while the scene runtime is written.</summary>
-public sealed partial class Runtime
+/// <summary>
+/// One running engine: its scenes, clock, log and subsystems, and the frame loop that drives them.
+/// The most recently created runtime is <see cref="Current"/>, which component code reaches
+/// through the static facades (Clock, Log, ...).
+/// </summary>
+public sealed partial class Runtime : IDisposable
 {
+    private readonly int _maxPhysicsSteps;
+    private float _physicsAccumulator;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Logger = new Logger { EchoToConsole = options.EchoLogToConsole };
+        if (options.LogFile is not null) Logger.OpenFile(options.LogFile);
+        Time = new TimeState { FixedDeltaTime = options.FixedDeltaTime };
+        Random = new RandomSource(options.Seed);
+        _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
+        Current = this;
+        Registry = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneManager(this);
+        Messages = new MessageQueue(this);
+    }
+
     public static Runtime? Current { get; private set; }
-    public Logging.Logger Logger { get; } = new();
+
+    public static Runtime Require() =>
+        Current ?? throw new InvalidOperationException("No engine runtime is running");
+
+    public Logger Logger { get; }
+    public TimeState Time { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public ResourceStore Resources { get; } = new();
+    public MessageQueue Messages { get; }
+
+    internal ObjectRegistry Registry { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    public int ObjectCount => Registry.Count;
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>Drawing of the frame, between the late updates and the end-of-frame routines (desktop host).</summary>
+    public event Action? Drawing;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Current = this;
+        Time.BeginFrame(realDelta);
+        Logger.Frame = Time.FrameCount;
+        IsInFrame = true;
+        try
+        {
+            Messages.Deliver();
+            Scenes.ProcessLoads();
+            Lifecycle.RunPendingStarts();
+            RunPhysicsSteps();
+            Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
+            Routines.Advance();
+            DelayedCalls.Advance();
+            Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
+            RaiseDrawing();
+            Routines.AdvanceEndOfFrame();
+            Lifecycle.AdvanceTimedDestroys(Time.DeltaTime);
+            Lifecycle.FlushDestroys();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        _physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float step = Time.FixedDeltaTime;
+        while (_physicsAccumulator >= step && steps < _maxPhysicsSteps)
+        {
+            _physicsAccumulator -= step;
+            steps++;
+            Time.EnterPhysicsStep();
+            try
+            {
+                Lifecycle.PhysicsSteps.Walk(static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
+            }
+            finally
+            {
+                Time.ExitPhysicsStep();
+            }
+        }
+        if (steps == _maxPhysicsSteps) _physicsAccumulator = MathF.Min(_physicsAccumulator, step);
+    }
+
+    private void RaiseDrawing()
+    {
+        try { Drawing?.Invoke(); }
+        catch (Exception e) { Logger.Error($"Drawing failed: {e}"); }
+    }
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus) =>
+        NotifyAll(HookKind.Focus, c => c.OnFocus(hasFocus), nameof(Component.OnFocus));
+
+    /// <summary>The application was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool paused) =>
+        NotifyAll(HookKind.Pause, c => c.OnPause(paused), nameof(Component.OnPause));
+
+    private enum HookKind { Focus, Pause }
+
+    private void NotifyAll(HookKind kind, Action<Component> hook, string name)
+    {
+        foreach (var component in Registry.FindComponents<Component>(includeInactive: false))
+        {
+            var hooks = HookTable.For(component.GetType());
+            if (!component.IsActiveAndEnabled || !(kind == HookKind.Focus ? hooks.Focus : hooks.Pause)) continue;
+            try { hook(component); }
+            catch (Exception e) { Lifecycle.ReportHookFailure(component, name, e); }
+        }
+    }
+
+    /// <summary>Ends every object and releases the log; the runtime is no longer current.</summary>
+    public void Dispose()
+    {
+        Current = this;
+        foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
+        foreach (var root in Scenes.KeptScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
+        Logger.Dispose();
+        Current = null;
+    }
 }

@@ -1,0 +1,7 @@
+using Engine.Scenes;
+
+namespace Skirmish;
+
+public class EnemyBullet : Component
+{
+}
