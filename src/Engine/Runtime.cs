@@ -72,6 +72,7 @@ public sealed partial class Runtime : IDisposable
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
             Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
+            Navigation.Update(Time.DeltaTime);
             Routines.Advance();
             DelayedCalls.Advance();
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Terrain;
 
 namespace Engine.Navigation;
 
@@ -39,6 +40,21 @@ public sealed class NavBuildSource
         _heightFields.Add(field);
         return this;
     }
+
+    /// <summary>A terrain's height field with its corner at <paramref name="position"/>.</summary>
+    public NavBuildSource AddTerrain(TerrainData data, Vector3 position)
+    {
+        int resolution = data.HeightmapResolution;
+        var heights = new float[resolution * resolution];
+        for (int z = 0; z < resolution; z++)
+        for (int x = 0; x < resolution; x++)
+            heights[z * resolution + x] = position.Y + data.GetHeight01(x, z) * data.Size.Y;
+        return AddHeightField(new NavHeightField(new Vector2(position.X, position.Z), new Vector2(data.Size.X, data.Size.Z),
+            resolution, resolution, heights));
+    }
+
+    /// <summary>An active terrain object of a scene, where it stands.</summary>
+    public NavBuildSource AddTerrain(Terrain.Terrain terrain) => AddTerrain(terrain.Data, terrain.Position);
 
     /// <summary>A solid box of the given full size, centred and rotated in world space.</summary>
     public NavBuildSource AddBox(Vector3 center, Vector3 size, Quaternion rotation)

@@ -33,7 +33,7 @@ public sealed partial class NavSurface
     }
 
     /// <summary>Whether a surface point counts as the destination itself: off it by no more than the wall margin.</summary>
-    private bool Arrives(Vector3 end, Vector3 destination)
+    internal bool Arrives(Vector3 end, Vector3 destination)
     {
         float across = Horizontal(destination - end).Length();
         return across <= Settings.AgentRadius + Grid.CellSize && MathF.Abs(destination.Y - end.Y) <= Settings.AgentHeight;
