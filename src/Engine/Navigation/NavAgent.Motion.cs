@@ -128,12 +128,13 @@ public sealed partial class NavAgent
         _written = Transform.Position;
     }
 
-    private bool Repath(NavSurface surface)
+    /// <summary>Finds the path to the destination; <paramref name="moved"/> says only the destination changed since the last one.</summary>
+    private bool Repath(NavSurface surface, bool moved = false)
     {
         _repathWanted = false;
         _pathTarget = _destination;
         if (!_placed) return false;
-        if (!TryMoveEnd(surface)) surface.CalculatePath(_location, _destination, _path);
+        if (!(moved && TryMoveEnd(surface))) surface.CalculatePath(_location, _destination, _path);
         _corner = Math.Min(1, _path.CornerCount - 1);
         _remaining = Remaining();
         return HasPath;

@@ -110,7 +110,7 @@ public sealed partial class NavAgent : Component
             _repathWanted = true;
             return true;
         }
-        return Repath(surface);
+        return Repath(surface, moved: true);
     }
 
     /// <summary>Drops the path and the destination; the agent brakes to a halt.</summary>
