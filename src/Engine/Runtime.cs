@@ -75,6 +75,7 @@ public sealed partial class Runtime : IDisposable
             Navigation.Update(Time.DeltaTime);
             Routines.Advance();
             DelayedCalls.Advance();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
             RaiseDrawing();
             Routines.AdvanceEndOfFrame();

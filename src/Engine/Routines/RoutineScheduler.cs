@@ -33,24 +33,26 @@ internal sealed class RoutineScheduler
             if (routine.Owner == owner) routine.Stop();
     }
 
-    public void Advance()
+    public void Advance() => Walk(endOfFrame: false);
+
+    public void AdvanceEndOfFrame() => Walk(endOfFrame: true);
+
+    private void Walk(bool endOfFrame)
     {
         var time = _runtime.Time;
-        Walk(r => r.IsReady(time.FrameCount, time.DeltaTime, time.UnscaledDeltaTime));
-    }
-
-    public void AdvanceEndOfFrame() => Walk(static r => r.WaitsForEndOfFrame);
-
-    private void Walk(Func<Routine, bool> ready)
-    {
-        int frame = _runtime.Time.FrameCount;
+        int frame = time.FrameCount;
         int end = _running.Count;
         for (int i = 0; i < end; i++)
         {
             var routine = _running[i];
             if (routine.IsDone) continue;
             bool resume;
-            try { resume = ready(routine); }
+            try
+            {
+                resume = endOfFrame
+                    ? routine.WaitsForEndOfFrame
+                    : routine.IsReady(frame, time.DeltaTime, time.UnscaledDeltaTime);
+            }
             catch (Exception e)
             {
                 Log.Error($"A routine wait of {routine.Owner} failed: {e}");

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Tweening;
+
+namespace Engine.Tests.Tweening;
+
+public class TweenAllocationTests
+{
+    private const int Frame = 1;
+    private float _scalar;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Color _color;
+
+    [Fact]
+    public void SteadyStateUpdateOfAThousandTweensAllocatesNothing()
+    {
+        var engine = new TweenEngine(tweenCapacity: 1100, sequenceCapacity: 20);
+        Func<float> getScalar = () => _scalar;
+        Action<float> setScalar = v => _scalar = v;
+        Func<Vector3> getPosition = () => _position;
+        Action<Vector3> setPosition = v => _position = v;
+        Func<Quaternion> getRotation = () => _rotation;
+        Action<Quaternion> setRotation = v => _rotation = v;
+        Func<Color> getColor = () => _color;
+        Action<Color> setColor = v => _color = v;
+        Action onFrame = () => _scalar += Frame;
+        Quaternion turned = Quaternion.CreateFromYawPitchRoll(1f, 0.5f, 0f);
+
+        for (int i = 0; i < 250; i++)
+        {
+            engine.To(getScalar, setScalar, i, 1f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic);
+            engine.To(getPosition, setPosition, new Vector3(i), 0.7f).SetLoops(-1).OnUpdate(onFrame);
+            engine.To(getRotation, setRotation, turned, 1.3f).SetLoops(-1, LoopType.Yoyo).SetUpdate(UpdateMode.Unscaled);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            Sequence sequence = engine.Sequence().SetLoops(-1, LoopType.Yoyo);
+            for (int j = 0; j < 20; j++)
+                sequence.Append(engine.To(getColor, setColor, Color.White, 0.05f)).AppendCallback(onFrame);
+        }
+        // Short tweens that keep replacing themselves exercise the pools.
+        Action relay = null!;
+        relay = () => engine.To(getScalar, setScalar, 1f, 0.2f).OnComplete(relay);
+        for (int i = 0; i < 50; i++) relay();
+
+        for (int i = 0; i < 200; i++) engine.Update(1f / 60f, 1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++) engine.Update(1f / 60f, 1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1000, engine.AliveTweens);
+        Assert.Equal(0, allocated);
+    }
+}
