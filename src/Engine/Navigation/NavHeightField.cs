@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -48,6 +49,7 @@ public sealed class NavHeightField
         x >= Origin.X && z >= Origin.Y && x <= Origin.X + Size.X && z <= Origin.Y + Size.Y;
 
     /// <summary>Bilinear height and the ground's up-component of its normal at a point inside the field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float z, out float normalY)
     {
         float stepX = Size.X / (SamplesX - 1), stepZ = Size.Y / (SamplesZ - 1);

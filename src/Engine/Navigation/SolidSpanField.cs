@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -9,10 +11,10 @@ internal sealed class SolidSpanField
     private const int None = -1;
 
     private readonly int[] _head;
-    private float[] _min = new float[1024];
-    private float[] _max = new float[1024];
-    private bool[] _walkable = new bool[1024];
-    private int[] _next = new int[1024];
+    private float[] _min;
+    private float[] _max;
+    private bool[] _walkable;
+    private int[] _next;
     private int _used;
     private int _free = None;
 
@@ -22,6 +24,12 @@ internal sealed class SolidSpanField
         MergeHeight = mergeHeight;
         _head = new int[grid.ColumnCount];
         Array.Fill(_head, None);
+        // Room for a terrain under every cell and a little more before growing.
+        int capacity = grid.ColumnCount + grid.ColumnCount / 8 + 1024;
+        _min = new float[capacity];
+        _max = new float[capacity];
+        _walkable = new bool[capacity];
+        _next = new int[capacity];
     }
 
     public NavGrid Grid { get; }
@@ -37,6 +45,7 @@ internal sealed class SolidSpanField
     public void SetWalkable(int span, bool walkable) => _walkable[span] = walkable;
 
     /// <summary>Adds a filled interval, merging it with every interval it touches.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int column, float min, float max, bool walkable)
     {
         int previous = None, current = _head[column];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -19,19 +20,39 @@ internal static class SourceRasterizer
         AddMeshes(field, source.MeshTriangles, walkableNormalY);
     }
 
+    // Sampling is the costly part and independent per cell, so rows are sampled in parallel first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddHeightField(SolidSpanField field, NavHeightField heightField, float walkableNormalY, float bottom)
     {
         var grid = field.Grid;
-        for (int z = 0; z < grid.Depth; z++)
-        for (int x = 0; x < grid.Width; x++)
+        var heights = new float[grid.ColumnCount];
+        var walkable = new bool[grid.ColumnCount];
+        Parallel.For(0, grid.Depth, z => SampleRow(grid, heightField, z, walkableNormalY, heights, walkable));
+        for (int column = 0; column < heights.Length; column++)
         {
-            float wx = grid.CenterX(x), wz = grid.CenterZ(z);
-            if (!heightField.Contains(wx, wz)) continue;
-            float height = heightField.Sample(wx, wz, out float normalY);
-            field.Add(grid.Column(x, z), MathF.Min(bottom, height), height, normalY >= walkableNormalY);
+            float height = heights[column];
+            if (!float.IsNaN(height)) field.Add(column, MathF.Min(bottom, height), height, walkable[column]);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SampleRow(NavGrid grid, NavHeightField heightField, int z, float walkableNormalY, float[] heights, bool[] walkable)
+    {
+        for (int x = 0; x < grid.Width; x++)
+        {
+            float wx = grid.CenterX(x), wz = grid.CenterZ(z);
+            int column = grid.Column(x, z);
+            if (!heightField.Contains(wx, wz))
+            {
+                heights[column] = float.NaN;
+                continue;
+            }
+            heights[column] = heightField.Sample(wx, wz, out float normalY);
+            walkable[column] = normalY >= walkableNormalY;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSolid(SolidSpanField field, NavBuildSource source, int index, float walkableNormalY, SolidColumns solid)
     {
         var (start, count) = source.Solid(index);
@@ -49,12 +70,15 @@ internal static class SourceRasterizer
         var sink = new SolidSink(solid);
         for (int i = start; i < start + count; i += 3)
         {
+            // Upright faces only bound the solid sideways; the faces above and below fix its heights.
+            if (AreaFromAbove(triangles[i], triangles[i + 1], triangles[i + 2]) <= EdgeOnArea) continue;
             sink.Walkable = IsWalkable(triangles[i], triangles[i + 1], triangles[i + 2], walkableNormalY);
             TriangleRasterizer.Rasterize(grid, triangles[i], triangles[i + 1], triangles[i + 2], ref sink);
         }
         solid.FlushTo(field);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddMeshes(SolidSpanField field, IReadOnlyList<Vector3> triangles, float walkableNormalY)
     {
         var sink = new MeshSink(field);
@@ -64,6 +88,9 @@ internal static class SourceRasterizer
             TriangleRasterizer.Rasterize(field.Grid, triangles[i], triangles[i + 1], triangles[i + 2], ref sink);
         }
     }
+
+    private static float AreaFromAbove(Vector3 a, Vector3 b, Vector3 c) =>
+        MathF.Abs((b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z)) * 0.5f;
 
     // Either winding counts: meshes from colliders do not promise one.
     private static bool IsWalkable(Vector3 a, Vector3 b, Vector3 c, float walkableNormalY)
@@ -129,6 +156,7 @@ internal static class SourceRasterizer
             _max[i] = MathF.Max(_max[i], maxY);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void FlushTo(SolidSpanField field)
         {
             for (int z = 0; z < _depth; z++)

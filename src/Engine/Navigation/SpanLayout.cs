@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -14,7 +16,15 @@ internal sealed class SpanLayout
         Ceiling = ceiling;
         Links = new uint[floor.Length];
         Array.Fill(Links, SpanLinks.Unlinked);
+        _columnStep = new int[GridDirections.All];
+        for (int d = 0; d < GridDirections.All; d++)
+            _columnStep[d] = GridDirections.OffsetX[d] + GridDirections.OffsetZ[d] * grid.Width;
     }
+
+    /// <summary>Column index change for a step in each direction.</summary>
+    public int[] ColumnStep => _columnStep;
+
+    private readonly int[] _columnStep;
 
     public NavGrid Grid { get; }
     public int[] ColumnStart { get; }
@@ -29,12 +39,13 @@ internal sealed class SpanLayout
     /// <summary>The span reached from <paramref name="span"/> of <paramref name="column"/> in a direction, or -1.</summary>
     public int Neighbour(int span, int column, int direction, out int neighbourColumn)
     {
-        neighbourColumn = column + GridDirections.OffsetX[direction] + GridDirections.OffsetZ[direction] * Grid.Width;
-        int local = SpanLinks.Get(Links[span], direction);
+        neighbourColumn = column + _columnStep[direction];
+        int local = (int)(Links[span] >> (direction * 4)) & SpanLinks.None;
         return local == SpanLinks.None ? -1 : ColumnStart[neighbourColumn] + local;
     }
 
     /// <summary>Copies the spans that <paramref name="keep"/> marks, unlinked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SpanLayout Filter(bool[] keep)
     {
         int kept = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>The connected pieces of a surface: spans in different pieces have no path between them.</summary>
@@ -15,40 +17,69 @@ internal sealed class SurfaceComponents
     /// <summary>The cells each piece spans, for searches that look for the nearest point of one piece.</summary>
     public CellRect[] Bounds { get; }
 
+    /// <summary>
+    /// Joins every span with its linked neighbours to the -X and -Z (links are mutual, so that covers
+    /// all of them) in one sweep of union-find, then numbers the pieces in sweep order.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SurfaceComponents Find(SpanLayout layout)
     {
         var grid = layout.Grid;
-        var ofSpan = new int[layout.SpanCount];
-        Array.Fill(ofSpan, -1);
-        var bounds = new List<CellRect>();
-        var spanQueue = new int[layout.SpanCount];
-        var columnQueue = new int[layout.SpanCount];
+        var root = new int[layout.SpanCount];
+        for (int span = 0; span < root.Length; span++) root[span] = span;
         for (int column = 0; column < grid.ColumnCount; column++)
-        for (int seed = layout.ColumnStart[column]; seed < layout.ColumnStart[column + 1]; seed++)
+        for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
         {
-            if (ofSpan[seed] >= 0) continue;
-            int id = bounds.Count;
-            var rect = CellRect.Empty;
-            int head = 0, tail = 0;
-            ofSpan[seed] = id;
-            spanQueue[tail] = seed;
-            columnQueue[tail++] = column;
-            while (head < tail)
-            {
-                int span = spanQueue[head], at = columnQueue[head++];
-                rect = rect.Including(grid.ColumnX(at), grid.ColumnZ(at));
-                for (int direction = 0; direction < GridDirections.Axis; direction++)
-                {
-                    int next = layout.Neighbour(span, at, direction, out int nextColumn);
-                    if (next < 0 || ofSpan[next] >= 0) continue;
-                    ofSpan[next] = id;
-                    spanQueue[tail] = next;
-                    columnQueue[tail++] = nextColumn;
-                }
-            }
-            bounds.Add(rect);
+            int west = layout.Neighbour(span, column, 2, out _);
+            if (west >= 0) Union(root, span, west);
+            int south = layout.Neighbour(span, column, 3, out _);
+            if (south >= 0) Union(root, span, south);
         }
-        return new SurfaceComponents(ofSpan, bounds.ToArray());
+
+        var ofSpan = new int[layout.SpanCount];
+        var bounds = new CellRect[16];
+        int count = 0;
+        for (int column = 0; column < grid.ColumnCount; column++)
+        for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
+        {
+            int top = Find(root, span);
+            int id;
+            if (top == span)
+            {
+                if (count == bounds.Length) Array.Resize(ref bounds, count * 2);
+                id = count++;
+                bounds[id] = CellRect.Empty;
+            }
+            else
+            {
+                id = ofSpan[top];
+            }
+            ofSpan[span] = id;
+            bounds[id] = bounds[id].Including(grid.ColumnX(column), grid.ColumnZ(column));
+        }
+        Array.Resize(ref bounds, count);
+        return new SurfaceComponents(ofSpan, bounds);
+    }
+
+    // Roots always have the smaller index, so a piece's root is the first of its spans in sweep order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Union(int[] root, int a, int b)
+    {
+        int ra = Find(root, a), rb = Find(root, b);
+        if (ra == rb) return;
+        if (ra < rb) root[rb] = ra;
+        else root[ra] = rb;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Find(int[] root, int span)
+    {
+        while (root[span] != span)
+        {
+            root[span] = root[root[span]];
+            span = root[span];
+        }
+        return span;
     }
 }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -9,13 +11,22 @@ internal static class SurfaceErosion
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     /// <summary>Marks the spans whose centre is at least <paramref name="radius"/> from every edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool[] Keep(SpanLayout layout, float radius)
     {
-        var distance = EdgeDistances(layout);
-        var keep = new bool[layout.SpanCount];
         float cellSize = layout.Grid.CellSize;
-        for (int span = 0; span < keep.Length; span++)
-            keep[span] = (distance[span] + 0.5f) * cellSize >= radius - 1e-4f;
+        // A span's centre is half a cell from the edge it lies on, and (d + 0.5) cells from one d cells away.
+        float cellsNeeded = radius / cellSize - 0.5f - 1e-4f;
+        var keep = new bool[layout.SpanCount];
+        if (cellsNeeded <= 1f)
+        {
+            // Distances are 0 on the edge and at least 1 elsewhere, so only edge spans can be too close.
+            for (int span = 0; span < keep.Length; span++)
+                keep[span] = cellsNeeded <= 0f || SpanLinks.HasAllAxes(layout.Links[span]);
+            return keep;
+        }
+        var distance = EdgeDistances(layout);
+        for (int span = 0; span < keep.Length; span++) keep[span] = distance[span] >= cellsNeeded;
         return keep;
     }
 
@@ -23,6 +34,7 @@ internal static class SurfaceErosion
     /// Distance in cells from each span to the nearest span missing a straight neighbour (an
     /// edge span is 0), by a two-pass chamfer sweep over the links.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] EdgeDistances(SpanLayout layout)
     {
         var distance = new float[layout.SpanCount];
@@ -30,26 +42,33 @@ internal static class SurfaceErosion
             distance[span] = SpanLinks.HasAllAxes(layout.Links[span]) ? float.MaxValue : 0f;
 
         var grid = layout.Grid;
-        ReadOnlySpan<int> earlier = [2, 6, 3, 7];
-        ReadOnlySpan<int> later = [0, 4, 1, 5];
         for (int column = 0; column < grid.ColumnCount; column++)
             for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
-                Relax(layout, distance, span, column, earlier);
+                Relax(layout, distance, span, column, Earlier);
         for (int column = grid.ColumnCount - 1; column >= 0; column--)
             for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
-                Relax(layout, distance, span, column, later);
+                Relax(layout, distance, span, column, Later);
         return distance;
     }
 
-    private static void Relax(SpanLayout layout, float[] distance, int span, int column, ReadOnlySpan<int> directions)
+    // Neighbours already swept in each pass: -X, -X-Z, -Z, +X-Z; then +X, +X+Z, +Z, -X+Z.
+    private static readonly int[] Earlier = [2, 6, 3, 7];
+    private static readonly int[] Later = [0, 4, 1, 5];
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Relax(SpanLayout layout, float[] distance, int span, int column, int[] directions)
     {
         float best = distance[span];
+        if (best == 0f) return;
+        uint links = layout.Links[span];
+        var start = layout.ColumnStart;
+        var step = layout.ColumnStep;
         foreach (int direction in directions)
         {
-            int other = layout.Neighbour(span, column, direction, out _);
-            if (other < 0) continue;
-            float step = direction < GridDirections.Axis ? 1f : Diagonal;
-            best = MathF.Min(best, distance[other] + step);
+            int local = (int)(links >> (direction * 4)) & SpanLinks.None;
+            if (local == SpanLinks.None) continue;
+            float through = distance[start[column + step[direction]] + local] + (direction < GridDirections.Axis ? 1f : Diagonal);
+            if (through < best) best = through;
         }
         distance[span] = best;
     }

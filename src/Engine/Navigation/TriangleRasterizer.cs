@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -15,6 +16,7 @@ internal static class TriangleRasterizer
     // A triangle clipped by two pairs of lines has at most 7 corners.
     private const int MaxCorners = 12;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Rasterize<TSink>(NavGrid grid, Vector3 a, Vector3 b, Vector3 c, ref TSink sink)
         where TSink : struct, IColumnSink
     {
@@ -64,6 +66,7 @@ internal static class TriangleRasterizer
     }
 
     /// <summary>Splits a convex polygon by the line where coordinate <paramref name="axis"/> equals <paramref name="line"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Split(ReadOnlySpan<Vector3> polygon, int axis, float line,
         Span<Vector3> below, out int belowCount, Span<Vector3> above, out int aboveCount)
     {
@@ -95,6 +98,7 @@ internal static class TriangleRasterizer
 
     private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : v.Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float AreaFromAbove(ReadOnlySpan<Vector3> polygon)
     {
         float twice = 0f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Logging;
 
 namespace Engine.Navigation;
@@ -5,6 +6,7 @@ namespace Engine.Navigation;
 /// <summary>Turns solid columns into the floors an agent can stand on: walkable tops with head room.</summary>
 internal static class WalkableLayers
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SpanLayout Extract(SolidSpanField field, float agentHeight, float stepHeight)
     {
         var grid = field.Grid;
@@ -41,6 +43,7 @@ internal static class WalkableLayers
     }
 
     // A kerb or a low box on walkable ground is climbed like a step even though its side faces are steep.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WalkOverLowObstacles(SolidSpanField field, int column, float stepHeight)
     {
         bool belowWalkable = false;
