@@ -12,28 +12,16 @@ public sealed class NavBuildSource
 {
     private readonly List<NavHeightField> _heightFields = new();
     private readonly List<Vector3> _meshTriangles = new();
-    private readonly List<Vector3> _solidTriangles = new();
-    private readonly List<int> _solidStarts = new();
+    private readonly List<NavBox> _boxes = new();
 
     internal IReadOnlyList<NavHeightField> HeightFields => _heightFields;
 
     /// <summary>Corners of the mesh triangles, three per triangle.</summary>
     internal IReadOnlyList<Vector3> MeshTriangles => _meshTriangles;
 
-    /// <summary>Corners of the triangles of every solid, three per triangle.</summary>
-    internal IReadOnlyList<Vector3> SolidTriangles => _solidTriangles;
+    internal IReadOnlyList<NavBox> Boxes => _boxes;
 
-    internal int SolidCount => _solidStarts.Count;
-
-    /// <summary>Range of <see cref="SolidTriangles"/> (in corners) that bounds one solid.</summary>
-    internal (int Start, int Count) Solid(int index)
-    {
-        int start = _solidStarts[index];
-        int end = index + 1 < _solidStarts.Count ? _solidStarts[index + 1] : _solidTriangles.Count;
-        return (start, end - start);
-    }
-
-    public bool IsEmpty => _heightFields.Count == 0 && _meshTriangles.Count == 0 && _solidStarts.Count == 0;
+    public bool IsEmpty => _heightFields.Count == 0 && _meshTriangles.Count == 0 && _boxes.Count == 0;
 
     public NavBuildSource AddHeightField(NavHeightField field)
     {
@@ -59,14 +47,7 @@ public sealed class NavBuildSource
     /// <summary>A solid box of the given full size, centred and rotated in world space.</summary>
     public NavBuildSource AddBox(Vector3 center, Vector3 size, Quaternion rotation)
     {
-        Span<Vector3> corners = stackalloc Vector3[8];
-        for (int i = 0; i < 8; i++)
-        {
-            var local = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * size;
-            corners[i] = center + Vector3.Transform(local, rotation);
-        }
-        _solidStarts.Add(_solidTriangles.Count);
-        foreach (int corner in BoxTriangleCorners) _solidTriangles.Add(corners[corner]);
+        _boxes.Add(new NavBox(center, Vector3.Abs(size), Quaternion.Normalize(rotation)));
         return this;
     }
 
@@ -92,18 +73,12 @@ public sealed class NavBuildSource
             max = Vector3.Max(max, fieldMax);
         }
         foreach (var p in _meshTriangles) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-        foreach (var p in _solidTriangles) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        foreach (var box in _boxes)
+        {
+            var (boxMin, boxMax) = box.Bounds();
+            min = Vector3.Min(min, boxMin);
+            max = Vector3.Max(max, boxMax);
+        }
         return (min, max);
     }
-
-    // Corner i of a box has bit 0 = +X, bit 1 = +Y, bit 2 = +Z; two triangles per face.
-    private static readonly int[] BoxTriangleCorners =
-    [
-        0, 2, 3, 0, 3, 1, // -Z
-        4, 5, 7, 4, 7, 6, // +Z
-        0, 4, 6, 0, 6, 2, // -X
-        1, 3, 7, 1, 7, 5, // +X
-        0, 1, 5, 0, 5, 4, // -Y
-        2, 6, 7, 2, 7, 3, // +Y
-    ];
 }

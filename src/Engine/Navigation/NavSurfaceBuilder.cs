@@ -17,11 +17,15 @@ public static class NavSurfaceBuilder
         var grid = NavGrid.Covering(min, max, settings.CellSize);
         var field = new SolidSpanField(grid, settings.StepHeight);
         float walkableNormalY = MathF.Cos(settings.MaxSlope * MathF.PI / 180f);
-        SourceRasterizer.Fill(field, source, walkableNormalY, min.Y - 1f);
+        bool exactBoxes = BoxClearance.Applies(settings);
+        SourceRasterizer.Fill(field, source, walkableNormalY, min.Y - 1f, exactBoxes);
 
         var floors = WalkableLayers.Extract(field, settings.AgentHeight, settings.StepHeight);
         SpanLinker.Link(floors, settings.StepHeight, settings.AgentHeight);
-        var eroded = floors.Filter(SurfaceErosion.Keep(floors, settings.AgentRadius));
+        var edges = SurfaceEdges.Find(floors, field, settings.StepHeight, settings.AgentHeight);
+        var keep = SurfaceErosion.Keep(floors, settings.AgentRadius, edges);
+        if (exactBoxes) BoxClearance.Apply(floors, source.Boxes, settings, keep);
+        var eroded = floors.Filter(keep);
         SpanLinker.Link(eroded, settings.StepHeight, settings.AgentHeight);
         return new NavSurface(settings, eroded, SurfaceComponents.Find(eroded));
     }

@@ -14,6 +14,7 @@ internal sealed class SolidSpanField
     private float[] _min;
     private float[] _max;
     private bool[] _walkable;
+    private bool[] _byBox;
     private int[] _next;
     private int _used;
     private int _free = None;
@@ -29,6 +30,7 @@ internal sealed class SolidSpanField
         _min = new float[capacity];
         _max = new float[capacity];
         _walkable = new bool[capacity];
+        _byBox = new bool[capacity];
         _next = new int[capacity];
     }
 
@@ -44,9 +46,12 @@ internal sealed class SolidSpanField
     public bool IsWalkable(int span) => _walkable[span];
     public void SetWalkable(int span, bool walkable) => _walkable[span] = walkable;
 
+    /// <summary>Whether the top of the span is the top of an upright box (whose sides are kept clear exactly).</summary>
+    public bool IsByBox(int span) => _byBox[span];
+
     /// <summary>Adds a filled interval, merging it with every interval it touches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(int column, float min, float max, bool walkable)
+    public void Add(int column, float min, float max, bool walkable, bool byBox = false)
     {
         int previous = None, current = _head[column];
         while (current != None)
@@ -60,6 +65,8 @@ internal sealed class SolidSpanField
             }
             if (_max[current] > max + MergeHeight) walkable = _walkable[current];
             else if (_max[current] >= max - MergeHeight) walkable |= _walkable[current];
+            if (_max[current] > max) byBox = _byBox[current];
+            else if (_max[current] == max) byBox |= _byBox[current];
             min = MathF.Min(min, _min[current]);
             max = MathF.Max(max, _max[current]);
             int following = _next[current];
@@ -71,6 +78,7 @@ internal sealed class SolidSpanField
         _min[span] = min;
         _max[span] = max;
         _walkable[span] = walkable;
+        _byBox[span] = byBox;
         _next[span] = current;
         if (previous == None) _head[column] = span;
         else _next[previous] = span;
@@ -90,6 +98,7 @@ internal sealed class SolidSpanField
             Array.Resize(ref _min, size);
             Array.Resize(ref _max, size);
             Array.Resize(ref _walkable, size);
+            Array.Resize(ref _byBox, size);
             Array.Resize(ref _next, size);
         }
         return _used++;

@@ -3,7 +3,12 @@ using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
-/// <summary>Fills a <see cref="SolidSpanField"/> with the terrains, solids and meshes of a bake source.</summary>
+/// <summary>
+/// Fills a <see cref="SolidSpanField"/> with the terrains, boxes and meshes of a bake source.
+/// Geometry fills every cell it touches, so nothing thin slips between cells; upright boxes can
+/// instead fill the cells whose centre they cover, their sides then being kept clear exactly
+/// (see <see cref="BoxClearance"/>).
+/// </summary>
 internal static class SourceRasterizer
 {
     // Pieces of a solid thinner than this from above are its side walls seen edge-on.
@@ -12,12 +17,31 @@ internal static class SourceRasterizer
     // Tops of a solid's pieces this close are the same height (an edge shared by two faces).
     private const float SameTop = 1e-3f;
 
-    public static void Fill(SolidSpanField field, NavBuildSource source, float walkableNormalY, float bottom)
+    public static void Fill(SolidSpanField field, NavBuildSource source, float walkableNormalY, float bottom, bool sampleUprightBoxes)
     {
         foreach (var heightField in source.HeightFields) AddHeightField(field, heightField, walkableNormalY, bottom);
         var solid = new SolidColumns();
-        for (int i = 0; i < source.SolidCount; i++) AddSolid(field, source, i, walkableNormalY, solid);
+        foreach (var box in source.Boxes)
+        {
+            if (sampleUprightBoxes && box.IsUpright) AddUprightBox(field, box);
+            else AddSolid(field, box, walkableNormalY, solid);
+        }
         AddMeshes(field, source.MeshTriangles, walkableNormalY);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddUprightBox(SolidSpanField field, NavBox box)
+    {
+        var grid = field.Grid;
+        var (min, max) = box.Bounds();
+        int x0 = Math.Max(grid.CellX(min.X), 0), x1 = Math.Min(grid.CellX(max.X), grid.Width - 1);
+        int z0 = Math.Max(grid.CellZ(min.Z), 0), z1 = Math.Min(grid.CellZ(max.Z), grid.Depth - 1);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            if (box.DistanceAcross(grid.CenterX(x), grid.CenterZ(z)) > 0f) continue;
+            field.Add(grid.Column(x, z), box.Bottom, box.Top, walkable: true, byBox: true);
+        }
     }
 
     // Sampling is the costly part and independent per cell, so rows are sampled in parallel first.
@@ -53,27 +77,23 @@ internal static class SourceRasterizer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddSolid(SolidSpanField field, NavBuildSource source, int index, float walkableNormalY, SolidColumns solid)
+    private static void AddSolid(SolidSpanField field, NavBox box, float walkableNormalY, SolidColumns solid)
     {
-        var (start, count) = source.Solid(index);
-        var triangles = source.SolidTriangles;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = start; i < start + count; i++)
-        {
-            min = Vector3.Min(min, triangles[i]);
-            max = Vector3.Max(max, triangles[i]);
-        }
         var grid = field.Grid;
+        var (min, max) = box.Bounds();
         solid.Reset(Math.Max(grid.CellX(min.X), 0), Math.Max(grid.CellZ(min.Z), 0),
             Math.Min(grid.CellX(max.X), grid.Width - 1), Math.Min(grid.CellZ(max.Z), grid.Depth - 1), grid.Width);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++) corners[i] = box.Corner(i);
         var sink = new SolidSink(solid);
-        for (int i = start; i < start + count; i += 3)
+        var triangles = NavBox.TriangleCorners;
+        for (int i = 0; i < triangles.Length; i += 3)
         {
+            Vector3 a = corners[triangles[i]], b = corners[triangles[i + 1]], c = corners[triangles[i + 2]];
             // Upright faces only bound the solid sideways; the faces above and below fix its heights.
-            if (AreaFromAbove(triangles[i], triangles[i + 1], triangles[i + 2]) <= EdgeOnArea) continue;
-            sink.Walkable = IsWalkable(triangles[i], triangles[i + 1], triangles[i + 2], walkableNormalY);
-            TriangleRasterizer.Rasterize(grid, triangles[i], triangles[i + 1], triangles[i + 2], ref sink);
+            if (AreaFromAbove(a, b, c) <= EdgeOnArea) continue;
+            sink.Walkable = IsWalkable(a, b, c, walkableNormalY);
+            TriangleRasterizer.Rasterize(grid, a, b, c, ref sink);
         }
         solid.FlushTo(field);
     }

@@ -17,7 +17,4 @@ internal static class SpanLinks
 
     public static uint Set(uint links, int direction, int local) =>
         (links & ~((uint)None << (direction * 4))) | ((uint)local << (direction * 4));
-
-    public static bool HasAllAxes(uint links) =>
-        Get(links, 0) != None && Get(links, 1) != None && Get(links, 2) != None && Get(links, 3) != None;
 }

@@ -10,9 +10,9 @@ internal static class SurfaceErosion
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
-    /// <summary>Marks the spans whose centre is at least <paramref name="radius"/> from every edge.</summary>
+    /// <summary>Marks the spans whose centre is at least <paramref name="radius"/> from every span marked <paramref name="edge"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static bool[] Keep(SpanLayout layout, float radius)
+    public static bool[] Keep(SpanLayout layout, float radius, bool[] edge)
     {
         float cellSize = layout.Grid.CellSize;
         // A span's centre is half a cell from the edge it lies on, and (d + 0.5) cells from one d cells away.
@@ -22,24 +22,24 @@ internal static class SurfaceErosion
         {
             // Distances are 0 on the edge and at least 1 elsewhere, so only edge spans can be too close.
             for (int span = 0; span < keep.Length; span++)
-                keep[span] = cellsNeeded <= 0f || SpanLinks.HasAllAxes(layout.Links[span]);
+                keep[span] = cellsNeeded <= 0f || !edge[span];
             return keep;
         }
-        var distance = EdgeDistances(layout);
+        var distance = EdgeDistances(layout, edge);
         for (int span = 0; span < keep.Length; span++) keep[span] = distance[span] >= cellsNeeded;
         return keep;
     }
 
     /// <summary>
-    /// Distance in cells from each span to the nearest span missing a straight neighbour (an
-    /// edge span is 0), by a two-pass chamfer sweep over the links.
+    /// Distance in cells from each span to the nearest edge span (an edge span is 0), by a
+    /// two-pass chamfer sweep over the links.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] EdgeDistances(SpanLayout layout)
+    private static float[] EdgeDistances(SpanLayout layout, bool[] edge)
     {
         var distance = new float[layout.SpanCount];
         for (int span = 0; span < distance.Length; span++)
-            distance[span] = SpanLinks.HasAllAxes(layout.Links[span]) ? float.MaxValue : 0f;
+            distance[span] = edge[span] ? 0f : float.MaxValue;
 
         var grid = layout.Grid;
         for (int column = 0; column < grid.ColumnCount; column++)
