@@ -9,8 +9,8 @@ internal static class GridDirections
     public const int Axis = 4;
     public const int All = 8;
 
-    public static ReadOnlySpan<int> OffsetX => [1, 0, -1, 0, 1, -1, -1, 1];
-    public static ReadOnlySpan<int> OffsetZ => [0, 1, 0, -1, 1, 1, -1, -1];
+    public static readonly int[] OffsetX = [1, 0, -1, 0, 1, -1, -1, 1];
+    public static readonly int[] OffsetZ = [0, 1, 0, -1, 1, 1, -1, -1];
 
     public static int Opposite(int direction) =>
         direction < Axis ? (direction + 2) & 3 : Axis + ((direction - 2) & 3);

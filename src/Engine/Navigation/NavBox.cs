@@ -41,7 +41,7 @@ internal readonly record struct NavBox(Vector3 Center, Vector3 Size, Quaternion 
     }
 
     /// <summary>Corners of the twelve triangles of the surface, two per face.</summary>
-    public static ReadOnlySpan<int> TriangleCorners =>
+    public static readonly int[] TriangleCorners =
     [
         0, 2, 3, 0, 3, 1, // -Z
         4, 5, 7, 4, 7, 6, // +Z

@@ -14,8 +14,10 @@ public sealed partial class NavSurface
 
     /// <summary>
     /// The nearest surface point to <paramref name="point"/>, optionally only within one connected
-    /// piece (<paramref name="component"/> &lt; 0 for any). Searches rings of cells outwards and stops
-    /// once no farther ring can be closer.
+    /// piece (<paramref name="component"/> &lt; 0 for any). A cell right under or over the point
+    /// counts by height alone, less a step, so a point a little off sloping ground maps straight
+    /// down onto it rather than to a lower cell beside it. Searches rings of cells outwards and
+    /// stops once no farther ring can be closer.
     /// </summary>
     internal bool FindNearest(Vector3 point, float maxDistance, int component, out NavLocation location, out float distance)
     {
@@ -27,28 +29,27 @@ public sealed partial class NavSurface
         int cx = Math.Clamp(grid.CellX(point.X), rect.MinX, rect.MaxX);
         int cz = Math.Clamp(grid.CellZ(point.Z), rect.MinZ, rect.MaxZ);
         int rings = Math.Max(Math.Max(cx - rect.MinX, rect.MaxX - cx), Math.Max(cz - rect.MinZ, rect.MaxZ - cz));
-        float best = maxDistance;
-        int bestSpan = -1, bestColumn = -1;
+        var best = new Candidate(float.PositiveInfinity, maxDistance, -1, -1);
         for (int ring = 0; ring <= rings; ring++)
         {
             // Cells of this ring are at least (ring - 1) cells away from the point (or from its projection onto the rectangle).
-            if ((ring - 1) * grid.CellSize > best) break;
+            if ((ring - 1) * grid.CellSize > MathF.Min(best.Rank, maxDistance)) break;
             int minX = cx - ring, maxX = cx + ring, minZ = cz - ring, maxZ = cz + ring;
             for (int x = Math.Max(minX, rect.MinX); x <= Math.Min(maxX, rect.MaxX); x++)
             {
-                if (minZ >= rect.MinZ) Consider(point, x, minZ, component, ref best, ref bestSpan, ref bestColumn);
-                if (ring > 0 && maxZ <= rect.MaxZ) Consider(point, x, maxZ, component, ref best, ref bestSpan, ref bestColumn);
+                if (minZ >= rect.MinZ) Consider(point, x, minZ, component, ref best);
+                if (ring > 0 && maxZ <= rect.MaxZ) Consider(point, x, maxZ, component, ref best);
             }
             for (int z = Math.Max(minZ + 1, rect.MinZ); z <= Math.Min(maxZ - 1, rect.MaxZ); z++)
             {
-                if (minX >= rect.MinX) Consider(point, minX, z, component, ref best, ref bestSpan, ref bestColumn);
-                if (maxX <= rect.MaxX) Consider(point, maxX, z, component, ref best, ref bestSpan, ref bestColumn);
+                if (minX >= rect.MinX) Consider(point, minX, z, component, ref best);
+                if (maxX <= rect.MaxX) Consider(point, maxX, z, component, ref best);
             }
         }
-        if (bestSpan < 0) return false;
-        var (x0, z0) = ClampIntoCell(point.X, point.Z, bestColumn);
-        location = At(bestSpan, bestColumn, x0, z0);
-        distance = best;
+        if (best.Span < 0) return false;
+        var (x0, z0) = ClampIntoCell(point.X, point.Z, best.Column);
+        location = At(best.Span, best.Column, x0, z0);
+        distance = Vector3.Distance(point, location.Position);
         return true;
     }
 
@@ -74,7 +75,9 @@ public sealed partial class NavSurface
         return true;
     }
 
-    private void Consider(Vector3 point, int x, int z, int component, ref float best, ref int bestSpan, ref int bestColumn)
+    private readonly record struct Candidate(float Rank, float MaxDistance, int Span, int Column);
+
+    private void Consider(Vector3 point, int x, int z, int component, ref Candidate best)
     {
         var grid = Grid;
         int column = grid.Column(x, z);
@@ -86,12 +89,12 @@ public sealed partial class NavSurface
         for (int span = first; span < end; span++)
         {
             if (component >= 0 && _components.OfSpan[span] != component) continue;
-            float dy = point.Y - _layout.Floor[span];
+            float dy = MathF.Abs(point.Y - _layout.Floor[span]);
             float distance = MathF.Sqrt(across + dy * dy);
-            if (distance > best || (distance == best && bestSpan >= 0)) continue;
-            best = distance;
-            bestSpan = span;
-            bestColumn = column;
+            if (distance > best.MaxDistance) continue;
+            float rank = across == 0f ? MathF.Max(dy - Settings.StepHeight, 0f) : distance;
+            if (rank >= best.Rank) continue;
+            best = best with { Rank = rank, Span = span, Column = column };
         }
     }
 

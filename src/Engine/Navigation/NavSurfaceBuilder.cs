@@ -27,6 +27,7 @@ public static class NavSurfaceBuilder
         if (exactBoxes) BoxClearance.Apply(floors, source.Boxes, settings, keep);
         var eroded = floors.Filter(keep);
         SpanLinker.Link(eroded, settings.StepHeight, settings.AgentHeight);
+        eroded.ForgetCeilings();
         return new NavSurface(settings, eroded, SurfaceComponents.Find(eroded));
     }
 }

@@ -30,8 +30,8 @@ internal sealed class SpanLayout
     public int[] ColumnStart { get; }
     public float[] Floor { get; }
 
-    /// <summary>Bottom of the next solid above each floor (infinity when open to the sky).</summary>
-    public float[] Ceiling { get; }
+    /// <summary>Bottom of the next solid above each floor (infinity when open to the sky); baking only.</summary>
+    public float[] Ceiling { get; private set; }
 
     public uint[] Links { get; }
     public int SpanCount => Floor.Length;
@@ -43,6 +43,9 @@ internal sealed class SpanLayout
         int local = (int)(Links[span] >> (direction * 4)) & SpanLinks.None;
         return local == SpanLinks.None ? -1 : ColumnStart[neighbourColumn] + local;
     }
+
+    /// <summary>Lets the head room go once the links are made: queries never need it.</summary>
+    public void ForgetCeilings() => Ceiling = Array.Empty<float>();
 
     /// <summary>Copies the spans that <paramref name="keep"/> marks, unlinked.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

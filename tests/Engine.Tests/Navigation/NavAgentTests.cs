@@ -137,6 +137,27 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void An_agent_walking_over_hills_keeps_to_the_ground()
+    {
+        static float Hill(float x, float z) => 2f * MathF.Sin(x / 4f) * MathF.Cos(z / 5f);
+        var terrain = NavHeightField.FromFunction(new Vector2(-20f, -20f), new Vector2(40f, 40f), 81, 81, Hill);
+        World.Bake(new NavBuildSource().AddHeightField(terrain), NavScenery.Settings);
+        var agent = Spawn(new Vector3(-15f, 5f, -12f));
+        agent.SetDestination(new Vector3(15f, 0f, 12f));
+
+        float worst = 0f;
+        for (int frame = 0; frame < 50 * 16; frame++)
+        {
+            _host.Frame();
+            var p = agent.Transform.Position;
+            worst = MathF.Max(worst, MathF.Abs(p.Y - terrain.Sample(p.X, p.Z, out _)));
+        }
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(15f, Hill(15f, 12f), 12f)) < 0.1f, $"at {agent.Transform.Position}, {agent.PathStatus}, worst {worst}, corners {string.Join(" ", agent.PathCorners.ToArray())} rem {agent.RemainingDistance} v {agent.Velocity}");
+        Assert.True(worst < 0.05f, $"strayed {worst} m off the ground");
+    }
+
+    [Fact]
     public void A_stopped_agent_holds_its_place_and_resumes_when_released()
     {
         World.Bake(NavScenery.Ground(), NavScenery.Settings);
