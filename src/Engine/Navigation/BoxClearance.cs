@@ -21,12 +21,13 @@ internal static class BoxClearance
         {
             if (!box.IsUpright) continue;
             var (min, max) = box.Bounds();
+            var footprint = box.FootprintOf();
             int x0 = Math.Max(grid.CellX(min.X - radius), 0), x1 = Math.Min(grid.CellX(max.X + radius), grid.Width - 1);
             int z0 = Math.Max(grid.CellZ(min.Z - radius), 0), z1 = Math.Min(grid.CellZ(max.Z + radius), grid.Depth - 1);
             for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
-                if (box.DistanceAcross(grid.CenterX(x), grid.CenterZ(z)) >= radius) continue;
+                if (footprint.DistanceTo(grid.CenterX(x), grid.CenterZ(z)) >= radius) continue;
                 int column = grid.Column(x, z);
                 for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -11,13 +12,26 @@ internal readonly record struct NavBox(Vector3 Center, Vector3 Size, Quaternion 
     public float Bottom => Center.Y - Size.Y * 0.5f;
     public float Top => Center.Y + Size.Y * 0.5f;
 
-    /// <summary>Horizontal distance from a point to an upright box's footprint (0 inside).</summary>
-    public float DistanceAcross(float x, float z)
+    /// <summary>The rectangle an upright box stands on, for fast distance tests cell by cell.</summary>
+    public Footprint FootprintOf()
     {
-        var local = Vector3.Transform(new Vector3(x - Center.X, 0f, z - Center.Z), Quaternion.Conjugate(Rotation));
-        float dx = MathF.Max(MathF.Abs(local.X) - Size.X * 0.5f, 0f);
-        float dz = MathF.Max(MathF.Abs(local.Z) - Size.Z * 0.5f, 0f);
-        return MathF.Sqrt(dx * dx + dz * dz);
+        var alongX = Vector3.Transform(Vector3.UnitX, Rotation);
+        var alongZ = Vector3.Transform(Vector3.UnitZ, Rotation);
+        return new Footprint(Center.X, Center.Z, alongX.X, alongX.Z, alongZ.X, alongZ.Z, Size.X * 0.5f, Size.Z * 0.5f);
+    }
+
+    public readonly record struct Footprint(float X, float Z, float AxisXx, float AxisXz, float AxisZx, float AxisZz,
+        float HalfX, float HalfZ)
+    {
+        /// <summary>Horizontal distance from a point to the rectangle (0 inside).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceTo(float x, float z)
+        {
+            float dx = x - X, dz = z - Z;
+            float outX = MathF.Max(MathF.Abs(dx * AxisXx + dz * AxisXz) - HalfX, 0f);
+            float outZ = MathF.Max(MathF.Abs(dx * AxisZx + dz * AxisZz) - HalfZ, 0f);
+            return MathF.Sqrt(outX * outX + outZ * outZ);
+        }
     }
 
     /// <summary>Corner i has bit 0 = +X, bit 1 = +Y, bit 2 = +Z (box axes).</summary>

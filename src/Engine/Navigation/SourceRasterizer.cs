@@ -34,12 +34,13 @@ internal static class SourceRasterizer
     {
         var grid = field.Grid;
         var (min, max) = box.Bounds();
+        var footprint = box.FootprintOf();
         int x0 = Math.Max(grid.CellX(min.X), 0), x1 = Math.Min(grid.CellX(max.X), grid.Width - 1);
         int z0 = Math.Max(grid.CellZ(min.Z), 0), z1 = Math.Min(grid.CellZ(max.Z), grid.Depth - 1);
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
-            if (box.DistanceAcross(grid.CenterX(x), grid.CenterZ(z)) > 0f) continue;
+            if (footprint.DistanceTo(grid.CenterX(x), grid.CenterZ(z)) > 0f) continue;
             field.Add(grid.Column(x, z), box.Bottom, box.Top, walkable: true, byBox: true);
         }
     }

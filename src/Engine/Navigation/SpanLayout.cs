@@ -48,27 +48,55 @@ internal sealed class SpanLayout
     public void ForgetCeilings() => Ceiling = Array.Empty<float>();
 
     /// <summary>Copies the spans that <paramref name="keep"/> marks, unlinked.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SpanLayout Filter(bool[] keep)
     {
-        int kept = 0;
-        foreach (bool k in keep) if (k) kept++;
         var columnStart = new int[ColumnStart.Length];
+        Parallel.For(0, Grid.Depth, z => CountKept(z, keep, columnStart));
+        int kept = CountsToStarts(columnStart);
         var floor = new float[kept];
         var ceiling = new float[kept];
-        int next = 0;
-        for (int column = 0; column < Grid.ColumnCount; column++)
+        Parallel.For(0, Grid.Depth, z => CopyKept(z, keep, columnStart, floor, ceiling));
+        return new SpanLayout(Grid, columnStart, floor, ceiling);
+    }
+
+    /// <summary>Turns per-column counts into column starts in place (the last entry gets the total), returning the total.</summary>
+    public static int CountsToStarts(int[] counts)
+    {
+        int total = 0;
+        for (int column = 0; column < counts.Length - 1; column++)
         {
-            columnStart[column] = next;
+            int count = counts[column];
+            counts[column] = total;
+            total += count;
+        }
+        counts[^1] = total;
+        return total;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CountKept(int z, bool[] keep, int[] counts)
+    {
+        for (int column = z * Grid.Width, end = column + Grid.Width; column < end; column++)
+        {
+            int count = 0;
+            for (int span = ColumnStart[column]; span < ColumnStart[column + 1]; span++)
+                if (keep[span]) count++;
+            counts[column] = count;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CopyKept(int z, bool[] keep, int[] columnStart, float[] floor, float[] ceiling)
+    {
+        for (int column = z * Grid.Width, end = column + Grid.Width; column < end; column++)
+        {
+            int next = columnStart[column];
             for (int span = ColumnStart[column]; span < ColumnStart[column + 1]; span++)
             {
                 if (!keep[span]) continue;
                 floor[next] = Floor[span];
-                ceiling[next] = Ceiling[span];
-                next++;
+                ceiling[next++] = Ceiling[span];
             }
         }
-        columnStart[Grid.ColumnCount] = next;
-        return new SpanLayout(Grid, columnStart, floor, ceiling);
     }
 }

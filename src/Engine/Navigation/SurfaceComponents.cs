@@ -39,23 +39,28 @@ internal sealed class SurfaceComponents
         var ofSpan = new int[layout.SpanCount];
         var bounds = new CellRect[16];
         int count = 0;
-        for (int column = 0; column < grid.ColumnCount; column++)
-        for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
+        for (int z = 0; z < grid.Depth; z++)
+        for (int x = 0; x < grid.Width; x++)
         {
-            int top = Find(root, span);
-            int id;
-            if (top == span)
+            int column = grid.Column(x, z);
+            for (int span = layout.ColumnStart[column]; span < layout.ColumnStart[column + 1]; span++)
             {
-                if (count == bounds.Length) Array.Resize(ref bounds, count * 2);
-                id = count++;
-                bounds[id] = CellRect.Empty;
+                // Parents always come earlier in the sweep and are settled by now, so one step finds the root.
+                int top = root[span] = root[root[span]];
+                int id;
+                if (top == span)
+                {
+                    if (count == bounds.Length) Array.Resize(ref bounds, count * 2);
+                    id = count++;
+                    bounds[id] = CellRect.Empty;
+                }
+                else
+                {
+                    id = ofSpan[top];
+                }
+                ofSpan[span] = id;
+                bounds[id] = bounds[id].Including(x, z);
             }
-            else
-            {
-                id = ofSpan[top];
-            }
-            ofSpan[span] = id;
-            bounds[id] = bounds[id].Including(grid.ColumnX(column), grid.ColumnZ(column));
         }
         Array.Resize(ref bounds, count);
         return new SurfaceComponents(ofSpan, bounds);

@@ -9,12 +9,17 @@ namespace Engine.Navigation;
 /// </summary>
 internal static class SurfaceEdges
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool[] Find(SpanLayout layout, SolidSpanField field, float stepHeight, float agentHeight)
     {
-        var grid = layout.Grid;
         var edge = new bool[layout.SpanCount];
-        for (int z = 0; z < grid.Depth; z++)
+        Parallel.For(0, layout.Grid.Depth, z => FindInRow(layout, field, z, stepHeight, agentHeight, edge));
+        return edge;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FindInRow(SpanLayout layout, SolidSpanField field, int z, float stepHeight, float agentHeight, bool[] edge)
+    {
+        var grid = layout.Grid;
         for (int x = 0; x < grid.Width; x++)
         {
             int column = grid.Column(x, z);
@@ -29,7 +34,6 @@ internal static class SurfaceEdges
                 }
             }
         }
-        return edge;
     }
 
     private static bool BoxStandsIn(SolidSpanField field, int column, float low, float high)
