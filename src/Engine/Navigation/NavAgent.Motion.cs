@@ -14,6 +14,15 @@ public sealed partial class NavAgent
 
     private const float CornerReach = 0.1f;
 
+    // An agent held up this long (moving at under a quarter of the speed it wants) starts pushing
+    // through for a while: it stops giving way, and others give way to it. This breaks the
+    // deadlocks of opposing agents in a passage too narrow to pass in.
+    private const float StuckDelay = 1f;
+    private const float PushTime = 1.5f;
+
+    private float _heldUp;
+    private float _pushing;
+
     private Vector3 _written;
     private Vector2 _planned;
     private float _recheck;
@@ -25,6 +34,9 @@ public sealed partial class NavAgent
 
     /// <summary>Whether the agent is heading somewhere this step (others expect it to give way).</summary>
     internal bool WantsToMove { get; private set; }
+
+    /// <summary>Pushing through after being held up: steers straight on and makes others give way.</summary>
+    internal bool IsPushing => _pushing > 0f;
 
     internal void Joined(int order)
     {
@@ -60,7 +72,7 @@ public sealed partial class NavAgent
     internal void Plan(List<NavAgent> neighbours, float deltaTime)
     {
         var wish = new Vector2(DesiredVelocity.X, DesiredVelocity.Z);
-        var chosen = AgentAvoidance.Choose(this, wish, neighbours);
+        var chosen = IsPushing ? wish : AgentAvoidance.Choose(this, wish, neighbours);
         var current = new Vector2(_velocity.X, _velocity.Z);
         var change = chosen - current;
         float limit = MathF.Max(Acceleration, 0f) * deltaTime;
@@ -96,9 +108,21 @@ public sealed partial class NavAgent
         if (!_placed) return;
         AdvanceCorners(deltaTime);
         _remaining = Remaining();
+        TrackHoldUps(deltaTime);
         if (UpdateRotation) TurnTowardMotion(deltaTime);
         if (UpdatePosition) Transform.Position = _location.Position;
         _written = Transform.Position;
+    }
+
+    private void TrackHoldUps(float deltaTime)
+    {
+        _pushing = MathF.Max(_pushing - deltaTime, 0f);
+        float wanted = new Vector2(DesiredVelocity.X, DesiredVelocity.Z).Length();
+        float moving = new Vector2(_velocity.X, _velocity.Z).Length();
+        _heldUp = wanted > 0.3f && moving < 0.25f * wanted ? _heldUp + deltaTime : 0f;
+        if (_heldUp < StuckDelay) return;
+        _heldUp = 0f;
+        _pushing = PushTime;
     }
 
     private bool Place(NavSurface surface)

@@ -83,6 +83,29 @@ public sealed class NavAgentTests : IDisposable
             $"stopped at {pair.Agent.Transform.Position}, short of {pair.Goal}"));
     }
 
+    [Fact]
+    public void Agents_meeting_in_a_passage_too_narrow_to_pass_in_get_through_one_after_the_other()
+    {
+        // A 1.4 m gap between two long blocks: room for one agent at a time.
+        World.Bake(NavScenery.Ground()
+            .AddBox(new Vector3(-20f, 0f, -5f), new Vector3(-0.7f, 3f, 5f))
+            .AddBox(new Vector3(0.7f, 0f, -5f), new Vector3(20f, 3f, 5f)), NavScenery.Settings);
+        var south = Spawn(new Vector3(0f, 0f, -8f), radius: 0.5f);
+        var north = Spawn(new Vector3(0f, 0f, 8f), radius: 0.5f);
+        south.SetDestination(new Vector3(0f, 0f, 9f));
+        north.SetDestination(new Vector3(0f, 0f, -9f));
+
+        for (int frame = 0; frame < 50 * 30; frame++)
+        {
+            _host.Frame();
+            float apart = Vector3.Distance(south.Transform.Position, north.Transform.Position);
+            Assert.True(apart >= 1f - 0.02f, $"frame {frame}: overlap at {south.Transform.Position} and {north.Transform.Position}");
+        }
+
+        Assert.True(Vector3.Distance(south.Transform.Position, new Vector3(0f, 0f, 9f)) < 0.2f, $"south stopped at {south.Transform.Position}");
+        Assert.True(Vector3.Distance(north.Transform.Position, new Vector3(0f, 0f, -9f)) < 0.2f, $"north stopped at {north.Transform.Position}");
+    }
+
     public static TheoryData<Vector3, Vector3> OffSurfaceStarts => new()
     {
         // High above open ground: straight down.
