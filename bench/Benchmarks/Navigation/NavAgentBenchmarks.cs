@@ -7,38 +7,48 @@ using Engine.Scenes;
 namespace Benchmarks.Navigation;
 
 /// <summary>
-/// One navigation step of agents on the baked island, packed into a 60 m square so that they
-/// meet and steer around each other. An agent that arrives is sent to its next point at once,
-/// so the measured steps include the path searches of a busy match.
+/// One navigation step of agents on the baked island. Roaming: each walks to a point anywhere on
+/// the island and is sent on to the next as soon as it arrives, so the steps include the path
+/// searches of a busy match. Chasing: all of them run after one target circling at 2 m/s (their
+/// destinations renewed every fourth step), so they crowd and steer around each other.
 /// </summary>
 [MemoryDiagnoser]
 public class NavAgentBenchmarks
 {
+    public enum Scene { Roaming, Chasing }
+
     private HeadlessHost _host = null!;
+    private NavSurface _surface = null!;
     private NavAgent[] _agents = null!;
-    private Vector3[] _targets = null!;
-    private int _nextTarget;
+    private Vector3[] _points = null!;
+    private int _nextPoint;
+    private int _step;
 
     [Params(15, 60)]
     public int Agents;
+
+    [Params(Scene.Roaming, Scene.Chasing)]
+    public Scene Kind;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        var surface = _host.Runtime.Navigation.Bake(IslandMap.Build(), IslandMap.Settings);
-        var points = IslandMap.Points(surface, 4000, seed: 5);
-        _targets = points.Where(p => MathF.Abs(p.X) < 30f && MathF.Abs(p.Z) < 30f).ToArray();
-        if (_targets.Length < Agents * 2) _targets = points;
+        _surface = _host.Runtime.Navigation.Bake(IslandMap.Build(), IslandMap.Settings);
+        _points = IslandMap.Points(_surface, 4000, seed: 5);
         _agents = new NavAgent[Agents];
         for (int i = 0; i < Agents; i++)
         {
             var o = new SceneObject("agent");
-            o.Transform.Position = _targets[i];
-            _agents[i] = o.AddComponent<NavAgent>(a => a.Speed = 5f);
-            _agents[i].SetDestination(NextTarget());
+            o.Transform.Position = Kind == Scene.Roaming ? _points[i] : _points[i] * 0.2f;
+            _agents[i] = o.AddComponent<NavAgent>(a =>
+            {
+                a.Speed = 5f;
+                a.StoppingDistance = Kind == Scene.Chasing ? 1.5f : 0f;
+            });
+            if (Kind == Scene.Roaming) _agents[i].SetDestination(NextPoint());
         }
-        _host.RunFrames(30);
+        for (int i = 0; i < 600; i++) Step();
     }
 
     [GlobalCleanup]
@@ -47,14 +57,26 @@ public class NavAgentBenchmarks
     [Benchmark]
     public void Step()
     {
+        _step++;
+        if (Kind == Scene.Roaming)
+        {
+            foreach (var agent in _agents)
+                if (agent.RemainingDistance < 0.5f) agent.SetDestination(NextPoint());
+        }
+        else if (_step % 4 == 0)
+        {
+            float t = _step / 60f * 0.1f;
+            var around = new Vector3(MathF.Cos(t) * 20f, 0f, MathF.Sin(t) * 20f);
+            around.Y = IslandMap.Height(around.X, around.Z);
+            if (_surface.SamplePosition(around, 5f, out var target))
+                foreach (var agent in _agents) agent.SetDestination(target.Position);
+        }
         _host.Runtime.Navigation.Update(1f / 60f);
-        foreach (var agent in _agents)
-            if (agent.RemainingDistance < 0.5f) agent.SetDestination(NextTarget());
     }
 
-    private Vector3 NextTarget()
+    private Vector3 NextPoint()
     {
-        _nextTarget = (_nextTarget + 1) % _targets.Length;
-        return _targets[_nextTarget];
+        _nextPoint = (_nextPoint + 1) % _points.Length;
+        return _points[_nextPoint];
     }
 }

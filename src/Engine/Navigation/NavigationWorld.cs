@@ -67,7 +67,9 @@ public sealed class NavigationWorld
         }
         foreach (var agent in _agents) agent.Move(surface, deltaTime);
         _neighbours.Build(_agents, AvoidanceRange);
-        AgentSeparation.Resolve(_agents, _neighbours, surface, _nearby, AvoidanceRange);
+        float widest = 0f;
+        foreach (var agent in _agents) widest = MathF.Max(widest, agent.Radius);
+        AgentSeparation.Resolve(_agents, _neighbours, surface, _nearby, MathF.Min(2f * widest, AvoidanceRange));
         foreach (var agent in _agents) agent.Finish(deltaTime);
     }
 
