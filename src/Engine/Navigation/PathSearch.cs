@@ -10,9 +10,10 @@ internal sealed class PathSearch
 {
     private const byte NoParent = byte.MaxValue;
 
-    // Weighted A*: over-estimating the distance left by a fifth bounds paths to 20% over the best
-    // (about 1% on a town-sized map, before string pulling) and opens about an eighth of the cells.
-    private const float Greed = 1.2f;
+    // Weighted A*: over-estimating the distance left by half bounds paths to 50% over the best, but
+    // on a town-sized map they come out under 1% longer once string-pulled, while the search opens
+    // several times fewer cells than an exact one (bench/README.md, Navigation).
+    private const float Greed = 1.5f;
 
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
