@@ -60,13 +60,13 @@ internal static class AgentAvoidance
     /// <summary>The closest neighbours, nearest first, with what scoring needs of each.</summary>
     private static int Nearest(NavAgent self, List<NavAgent> neighbours, Span<Other> others)
     {
-        var p = Flat(self.SimulatedPosition);
+        var p = Flat(self.NextPosition);
         int count = 0;
         foreach (var agent in neighbours)
         {
             var other = new Other
             {
-                Offset = Flat(agent.SimulatedPosition) - p,
+                Offset = Flat(agent.NextPosition) - p,
                 Velocity = Flat(agent.Velocity),
                 Reach = self.Radius + agent.Radius + Margin,
                 // An agent that wants to stand still will not give way, so it gets no share of the turn.

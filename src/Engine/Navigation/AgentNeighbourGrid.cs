@@ -30,7 +30,7 @@ internal sealed class AgentNeighbourGrid
         Array.Fill(_heads, -1);
         for (int i = 0; i < agents.Count; i++)
         {
-            var p = agents[i].SimulatedPosition;
+            var p = agents[i].NextPosition;
             int x = (int)MathF.Floor(p.X / _cellSize), z = (int)MathF.Floor(p.Z / _cellSize);
             _cellX[i] = x;
             _cellZ[i] = z;
@@ -45,7 +45,7 @@ internal sealed class AgentNeighbourGrid
     {
         result.Clear();
         var self = _agents[index];
-        var p = self.SimulatedPosition;
+        var p = self.NextPosition;
         int cx = _cellX[index], cz = _cellZ[index];
         for (int z = cz - 1; z <= cz + 1; z++)
         for (int x = cx - 1; x <= cx + 1; x++)
@@ -53,7 +53,7 @@ internal sealed class AgentNeighbourGrid
         {
             if (other == index || _cellX[other] != x || _cellZ[other] != z) continue;
             var agent = _agents[other];
-            var q = agent.SimulatedPosition;
+            var q = agent.NextPosition;
             float dx = q.X - p.X, dz = q.Z - p.Z;
             if (dx * dx + dz * dz > range * range) continue;
             if (MathF.Abs(q.Y - p.Y) > MathF.Max(self.Height, agent.Height)) continue;

@@ -32,8 +32,8 @@ internal static class AgentSeparation
 
     private static bool PushApart(NavAgent a, NavAgent b, NavSurface surface)
     {
-        var pa = a.SimulatedPosition;
-        var pb = b.SimulatedPosition;
+        var pa = a.NextPosition;
+        var pb = b.NextPosition;
         var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
         float distance = apart.Length();
         float overlap = a.Radius + b.Radius - distance;
@@ -45,7 +45,7 @@ internal static class AgentSeparation
         a.Nudge(surface, -apart * (overlap * shareA));
         b.Nudge(surface, apart * (overlap * (1f - shareA)));
         // The one that gave way may be against a wall: then the other takes what is left.
-        float left = a.Radius + b.Radius - Vector2.Distance(Flat(a.SimulatedPosition), Flat(b.SimulatedPosition));
+        float left = a.Radius + b.Radius - Vector2.Distance(Flat(a.NextPosition), Flat(b.NextPosition));
         if (left <= 1e-4f) return true;
         if (shareA <= 0.5f) a.Nudge(surface, -apart * left);
         else b.Nudge(surface, apart * left);
