@@ -55,7 +55,7 @@ public sealed partial class Runtime : IDisposable
     public int ObjectCount => Registry.Count;
     public bool IsInFrame { get; private set; }
 
-    /// <summary>Drawing of the frame, between the late updates and the end-of-frame routines (desktop host).</summary>
+    /// <summary>Drawing and sound output of the frame, between the late updates and the end-of-frame routines (desktop host).</summary>
     public event Action? Drawing;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
@@ -67,7 +67,10 @@ public sealed partial class Runtime : IDisposable
         IsInFrame = true;
         try
         {
+            Input.BeginFrame(Time.UnscaledDeltaTime);
+            Overlay.Process(Input);
             Messages.Deliver();
+            Pictures.DeliverCompleted();
             Scenes.ProcessLoads();
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
@@ -76,7 +79,10 @@ public sealed partial class Runtime : IDisposable
             Routines.Advance();
             DelayedCalls.Advance();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Animation.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Rendering.Advance(Time.DeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
+            Audio.Update(Time.UnscaledDeltaTime, Time.TimeScale);
             RaiseDrawing();
             Routines.AdvanceEndOfFrame();
             Lifecycle.AdvanceTimedDestroys(Time.DeltaTime);

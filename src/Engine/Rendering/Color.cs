@@ -43,4 +43,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         TryParseHex(text) ?? throw new FormatException($"'{text}' is not a #RRGGBB or #RRGGBBAA colour");
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>Scales the colour channels, keeping alpha (a base colour shaded darker or lighter).</summary>
+    public Color Scaled(float factor) => new(
+        Math.Clamp(R * factor, 0f, 1f), Math.Clamp(G * factor, 0f, 1f), Math.Clamp(B * factor, 0f, 1f), A);
+
+    public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    public string ToHex()
+    {
+        var (r, g, b, a) = ToBytes();
+        return a == 255 ? $"#{r:X2}{g:X2}{b:X2}" : $"#{r:X2}{g:X2}{b:X2}{a:X2}";
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Desktop;
+
+public enum AdArea { Overseas, Domestic }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public float? FixedDt { get; init; }
+    public bool Report { get; init; }
+    public AdArea Area { get; init; } = AdArea.Overseas;
+    public bool AdsOn { get; init; } = true;
+    public bool Headless { get; init; }
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Boxes added round the start scene, to measure drawing under load.</summary>
+    public int ExtraObjects { get; init; }
+
+    /// <summary>False draws everything, seen or not (to measure what culling saves).</summary>
+    public bool Culling { get; init; } = true;
+
+    public const string Usage = """
+        usage: Desktop [options]
+          --scene NAME|INDEX     start scene (default: build index 0)
+          --seed N               seed of the game's random source
+          --data-dir DIR         folder of the stored settings and the log
+          --frames N             stop after N frames
+          --screenshot FILE      save the last frame as a PNG
+          --fixed-dt S           fixed frame time in seconds instead of real time
+          --report               print frame-time statistics at exit
+          --area overseas|domestic   region the advertising stand-in plays
+          --ads on|off           whether the advertising stand-in shows adverts
+          --headless             no window: run the frame loop only (fixed frame time)
+          --no-vsync             do not wait for the display between frames
+          --extra-objects N      add N boxes round the start scene (drawing load for measurements)
+          --no-culling           draw everything, seen or not (to measure what culling saves)
+          --help                 this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--scene": o = o with { Scene = Value() ?? Missing(arg, "a scene name or index", ref error) }; break;
+                case "--seed": o = o with { Seed = Int(arg, Value(), min: int.MinValue, ref error) }; break;
+                case "--data-dir": o = o with { DataDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
+                case "--frames": o = o with { Frames = Int(arg, Value(), min: 1, ref error) }; break;
+                case "--screenshot": o = o with { Screenshot = Value() ?? Missing(arg, "a file name", ref error) }; break;
+                case "--fixed-dt": o = o with { FixedDt = Seconds(arg, Value(), ref error) }; break;
+                case "--report": o = o with { Report = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--no-vsync": o = o with { VSync = false }; break;
+                case "--no-culling": o = o with { Culling = false }; break;
+                case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), min: 0, ref error) ?? 0 }; break;
+                case "--help": break;
+                case "--area":
+                    var area = Value();
+                    if (area == "overseas") o = o with { Area = AdArea.Overseas };
+                    else if (area == "domestic") o = o with { Area = AdArea.Domestic };
+                    else error ??= $"--area takes overseas or domestic, not '{area}'";
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is "on" or "off") o = o with { AdsOn = ads == "on" };
+                    else error ??= $"--ads takes on or off, not '{ads}'";
+                    break;
+                default:
+                    error ??= $"unknown option '{arg}'";
+                    break;
+            }
+            if (error is not null) return null;
+        }
+        return o;
+    }
+
+    private static string? Missing(string option, string what, ref string? error)
+    {
+        error ??= $"{option} needs {what}";
+        return null;
+    }
+
+    private static int? Int(string option, string? text, int min, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
+        error ??= $"{option} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
+        return null;
+    }
+
+    private static float? Seconds(string option, string? text, ref string? error)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= 1) return v;
+        error ??= $"{option} needs seconds between 0 and 1, not '{text}'";
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace Engine.Raylib.Overlay;
+
+/// <summary>Raylib's built-in Latin bitmap font at every size; it has no CJK glyphs to load.</summary>
+public sealed class DefaultFontSource : IOverlayFontSource
+{
+    public Font GetFont(int size) => Raylib_cs.Raylib.GetFontDefault();
+
+    public void EnsureGlyphs(string text)
+    {
+    }
+
+    // The bitmap font runs its letters together without a gap of about a tenth of the size.
+    public float Spacing(float size) => size / 10f;
+}

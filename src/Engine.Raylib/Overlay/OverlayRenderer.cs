@@ -1,0 +1,147 @@
+using System.Runtime.CompilerServices;
+using Engine.Overlay;
+using Raylib_cs;
+using OverlayColor = Engine.Rendering.Color;
+using OverlayImage = Engine.Overlay.Image;
+
+namespace Engine.Raylib.Overlay;
+
+/// <summary>
+/// Draws a runtime's overlay into the window. Call <see cref="Draw"/> once a frame inside the
+/// window's drawing, after the 3D scene has ended. It also hands the overlay a measurer that
+/// uses the real fonts, so headless layout and drawn layout agree once a window exists.
+/// </summary>
+public sealed class OverlayRenderer : IDisposable
+{
+    private const float CaretWidth = 2f;
+
+    private readonly IOverlayFontSource _fonts;
+    private readonly IOverlayTextureSource _textures;
+    private readonly UploadedTextureSource? _ownTextures;
+    private readonly ITextMeasurer _measurer;
+    private readonly TextPainter _text;
+    private readonly ShapeTessellator _shapes = new();
+    private readonly OverlayMesh _mesh = new();
+    private readonly List<OverlayItem> _items = new();
+    private readonly List<System.Numerics.Vector2> _caret = new(4);
+    private readonly ConditionalWeakTable<Text, string> _glyphsEnsuredFor = new();
+
+    public OverlayRenderer(IOverlayFontSource? fonts = null, IOverlayTextureSource? textures = null)
+    {
+        _fonts = fonts ?? new DefaultFontSource();
+        _textures = textures ?? (_ownTextures = new UploadedTextureSource());
+        _measurer = new RaylibTextMeasurer(_fonts);
+        _text = new TextPainter(_fonts);
+    }
+
+    public void Draw(OverlayEventSystem overlay)
+    {
+        overlay.TextMeasurer = _measurer;
+        overlay.CollectDrawList(_items);
+        var screenHeight = overlay.ScreenSize.Y;
+
+        // All glyphs first: a font source may rebuild its atlas for new ones, which must not
+        // happen while this frame's batch still holds text drawn with the old atlas.
+        foreach (var item in _items)
+            if (item.Graphic is Text text)
+                EnsureGlyphs(text);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rect? clip = null;
+        foreach (var item in _items)
+        {
+            if (item.Clip != clip)
+            {
+                if (clip is not null)
+                    Raylib_cs.Raylib.EndScissorMode();
+                clip = item.Clip;
+                if (clip is { } c)
+                    Raylib_cs.Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width),
+                        (int)MathF.Ceiling(c.Height));
+            }
+            switch (item.Graphic)
+            {
+                case OverlayImage image:
+                    DrawImage(image, item.Placement, screenHeight);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, item.Placement, screenHeight);
+                    break;
+                case Text text:
+                    DrawText(text, item.Placement, screenHeight);
+                    break;
+            }
+        }
+        if (clip is not null)
+            Raylib_cs.Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        _ownTextures?.ReleaseUnused();
+    }
+
+    private void DrawImage(OverlayImage image, OverlayPlacement placement, float screenHeight)
+    {
+        var color = image.DrawnColor;
+        var rect = image.DrawnRect(placement.Local);
+        if (image.Shadow is { } shadow && color.A > 0f)
+        {
+            _mesh.Clear();
+            _shapes.Shadow(rect, image.CornerRadius, shadow with { Color = shadow.Color * new OverlayColor(1f, 1f, 1f, color.A) },
+                placement.ToScreen, _mesh);
+            MeshPainter.Draw(_mesh, null, null, screenHeight);
+        }
+        if (color.A <= 0f)
+            return;
+        _mesh.Clear();
+        _shapes.Panel(rect, image.CornerRadius, image.Fill, placement.ToScreen, color, _mesh);
+        var texture = image.Sprite is { } sprite ? _textures.TextureOf(sprite.Picture) : (Texture2D?)null;
+        MeshPainter.Draw(_mesh, texture, image.Sprite, screenHeight);
+    }
+
+    private void DrawRaw(RawImage raw, OverlayPlacement placement, float screenHeight)
+    {
+        var color = raw.DrawnColor;
+        if (color.A <= 0f)
+            return;
+        var region = raw.Region;
+        _mesh.Clear();
+        _shapes.Panel(placement.Local, 0f, null, placement.ToScreen, color, _mesh);
+        MeshPainter.Draw(_mesh, region is null ? null : _textures.TextureOf(region.Picture), region, screenHeight);
+    }
+
+    private void EnsureGlyphs(Text text)
+    {
+        if (_glyphsEnsuredFor.TryGetValue(text, out var ensured) && ReferenceEquals(ensured, text.Content))
+            return;
+        _fonts.EnsureGlyphs(text.Content);
+        _glyphsEnsuredFor.AddOrUpdate(text, text.Content);
+    }
+
+    private void DrawText(Text text, OverlayPlacement placement, float screenHeight)
+    {
+        var color = text.DrawnColor;
+        if (color.A > 0f)
+            _text.Draw(text.GetLayout(), color, placement.Local, placement.ToScreen, text.Outline, text.OutlineWidth, screenHeight);
+        if (text.GetComponentInParent<InputField>() is { } field && field.TextComponent == text && field.CaretVisible)
+            DrawCaret(field, text, placement, screenHeight);
+    }
+
+    private void DrawCaret(InputField field, Text text, OverlayPlacement placement, float screenHeight)
+    {
+        var offset = field.CaretOffset(_measurer);
+        var local = placement.Local;
+        var left = local.X + offset.X;
+        var top = local.YMax - offset.Y;
+        _caret.Clear();
+        _caret.AddRange([new(left, top - text.FontSize), new(left + CaretWidth, top - text.FontSize),
+            new(left + CaretWidth, top), new(left, top)]);
+        _mesh.Clear();
+        _mesh.AddConvex(_caret, local, placement.ToScreen, text.DrawnColor);
+        MeshPainter.Draw(_mesh, null, null, screenHeight);
+    }
+
+    /// <summary>Frees the textures this renderer uploaded itself (not those of a given texture source).</summary>
+    public void Dispose() => _ownTextures?.Dispose();
+}

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Engine.Logging;
+using Engine.Raylib.Drawing;
+using Engine.Raylib.Fonts;
+using Engine.Raylib.Overlay;
+using Engine.Raylib.Pictures;
+using Engine.Screen;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: runs the runtime's frame loop in real time (or with a fixed frame
+/// time), draws each frame when the runtime reaches its drawing stage, keeps the screen
+/// services current and turns focus and minimising into the runtime's notifications.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly FontProvider _fonts;
+    private readonly OverlayRenderer _overlay;
+    private bool _focused;
+    private bool _minimised;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _captureThisFrame;
+
+    public RaylibHost(Runtime runtime, WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        _runtime = runtime;
+        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) |
+                    (options.VSync ? ConfigFlags.VSyncHint : 0) |
+                    (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        RL.SetConfigFlags(flags);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display and OpenGL 3.3 available?)");
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+
+        _fonts = new FontProvider(options.FontPath);
+        Textures = new TextureCache();
+        Renderer = new SceneRenderer(_fonts, Textures);
+        _overlay = new OverlayRenderer(_fonts);
+        runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
+        runtime.Drawing += DrawFrame;
+        _focused = RL.IsWindowFocused();
+        Screen.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>The shared text font (world texts here, the overlay's texts too).</summary>
+    public IFontService Fonts => _fonts;
+    public TextureCache Textures { get; }
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Before each frame's update: the place to poll input.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>In the drawing stage after the world and the runtime's overlay, in screen pixels (stand-ins, diagnostics).</summary>
+    public event Action? OverlayDrawing;
+
+    /// <summary>After a frame is on screen (sound streaming, statistics).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>
+    /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> have run.
+    /// <paramref name="fixedDeltaTime"/> replaces real frame time (for repeatable runs);
+    /// <paramref name="frameMeasured"/> gets each frame's wall time in milliseconds.
+    /// </summary>
+    public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<double>? frameMeasured = null)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 0; maxFrames is null || frame < maxFrames; frame++)
+        {
+            if (RL.WindowShouldClose() || Application.IsQuitRequested) break;
+            RefreshWindowState();
+            FrameStarting?.Invoke();
+            float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
+            _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || Application.IsQuitRequested);
+            _runtime.RunFrame(dt);
+            FrameEnded?.Invoke();
+            double now = clock.Elapsed.TotalMilliseconds;
+            frameMeasured?.Invoke(now - last);
+            last = now;
+        }
+    }
+
+    public void Dispose()
+    {
+        _runtime.Drawing -= DrawFrame;
+        _overlay.Dispose();
+        Renderer.Dispose();
+        Textures.Dispose();
+        _fonts.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void DrawFrame()
+    {
+        RL.BeginDrawing();
+        var lighting = _runtime.Rendering.Lighting;
+        RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
+        Renderer.Draw(_runtime.Rendering, lighting, _runtime.Time.Time);
+        _overlay.Draw(_runtime.Overlay);
+        OverlayDrawing?.Invoke();
+        if (_captureThisFrame || (ScreenshotPath is not null && Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
+        RL.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
+            else Log.Error($"screenshot: could not write {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: could not write {path}: {e.Message}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private void RefreshWindowState()
+    {
+        Screen.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _runtime.Overlay.ScreenSize = new System.Numerics.Vector2(Screen.Screen.Width, Screen.Screen.Height);
+        if (Application.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Application.TargetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Application.IsFocused = focused;
+            _runtime.NotifyFocus(focused);
+        }
+        bool minimised = RL.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Application.IsPaused = minimised;
+            _runtime.NotifyPause(minimised);
+        }
+    }
+}

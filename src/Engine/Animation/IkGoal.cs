@@ -1,0 +1,3 @@
+namespace Engine.Animation;
+
+public enum IkGoal { LeftFoot, RightFoot, LeftHand, RightHand }

@@ -1,0 +1,3 @@
+namespace Engine.Audio.Synthesis;
+
+public enum HitSurface { Flesh, Metal, Wood, Ground }

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry with normals, vertex colours and texture coordinates. Front faces wind
+/// clockwise seen from outside (left-handed). The backend uploads a mesh once and again only
+/// when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] uvs, int[] indices)
+    {
+        Name = name;
+        Id = Interlocked.Increment(ref _nextId);
+        SetData(vertices, normals, colors, uvs, indices);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Stable identity for caches in the backend.</summary>
+    public int Id { get; }
+
+    /// <summary>Bumped on every change of the data.</summary>
+    public int Version { get; private set; }
+
+    public Vector3[] Vertices { get; private set; } = [];
+    public Vector3[] Normals { get; private set; } = [];
+    public Color[] Colors { get; private set; } = [];
+    public Vector2[] Uvs { get; private set; } = [];
+    public int[] Indices { get; private set; } = [];
+    public Bounds Bounds { get; private set; }
+
+    public int VertexCount => Vertices.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    public void SetData(Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] uvs, int[] indices)
+    {
+        int n = vertices.Length;
+        if (normals.Length != n || colors.Length != n || uvs.Length != n)
+            throw new ArgumentException($"mesh '{Name}': normals, colours and uvs need one entry per vertex ({n})");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"mesh '{Name}': index count {indices.Length} is not a multiple of 3");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)n) throw new ArgumentException($"mesh '{Name}': index {i} out of range");
+        Vertices = vertices;
+        Normals = normals;
+        Colors = colors;
+        Uvs = uvs;
+        Indices = indices;
+        Bounds = Bounds.FromPoints(vertices);
+        Version++;
+    }
+
+    /// <summary>Repaints every vertex (keeps the shape).</summary>
+    public void SetColors(Color[] colors) => SetData(Vertices, Normals, colors, Uvs, Indices);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Collects vertices and triangles while a builder lays out a shape.</summary>
+internal sealed class MeshWriter
+{
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<Vector2> _uvs = new();
+    private readonly List<int> _indices = new();
+
+    public int Count => _positions.Count;
+
+    public int Vertex(Vector3 position, Vector3 normal, Color color, Vector2 uv)
+    {
+        _positions.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color);
+        _uvs.Add(uv);
+        return _positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle wound so that its face points along <paramref name="outward"/>.</summary>
+    public void Triangle(int a, int b, int c, Vector3 outward)
+    {
+        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
+    }
+
+    /// <summary>Adds a triangle wound to agree with its vertices' own normals.</summary>
+    public void Triangle(int a, int b, int c) => Triangle(a, b, c, _normals[a] + _normals[b] + _normals[c]);
+
+    /// <summary>A flat four-cornered face (corners in order round the edge).</summary>
+    public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
+    {
+        int a = Vertex(p0, normal, color, new Vector2(0, 0));
+        int b = Vertex(p1, normal, color, new Vector2(0, 1));
+        int c = Vertex(p2, normal, color, new Vector2(1, 1));
+        int d = Vertex(p3, normal, color, new Vector2(1, 0));
+        Triangle(a, b, c, normal);
+        Triangle(a, c, d, normal);
+    }
+
+    public Mesh ToMesh(string name) =>
+        new(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _uvs.ToArray(), _indices.ToArray());
+
+    /// <summary>
+    /// Low-poly look: every triangle gets vertices of its own carrying the face normal and
+    /// the average of its corners' colours.
+    /// </summary>
+    public Mesh ToFacetedMesh(string name)
+    {
+        int n = _indices.Count;
+        var positions = new Vector3[n];
+        var normals = new Vector3[n];
+        var colors = new Color[n];
+        var uvs = new Vector2[n];
+        var indices = new int[n];
+        for (int t = 0; t < n; t += 3)
+        {
+            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+            var normal = Vector3.Normalize(Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]));
+            var ca = _colors[a];
+            var cb = _colors[b];
+            var cc = _colors[c];
+            var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
+            for (int k = 0; k < 3; k++)
+            {
+                int src = _indices[t + k];
+                positions[t + k] = _positions[src];
+                normals[t + k] = normal;
+                colors[t + k] = color;
+                uvs[t + k] = _uvs[src];
+                indices[t + k] = t + k;
+            }
+        }
+        return new Mesh(name, positions, normals, colors, uvs, indices);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Game.Content.Demo;
+
+/// <summary>
+/// Shared unit shapes and one material per colour, so that the many parts of the scenery
+/// share meshes and materials and draw in few batches.
+/// </summary>
+internal sealed class SceneryKit
+{
+    private readonly Dictionary<Color, Material> _materials = new();
+
+    public Mesh Box { get; } = MeshBuilder.Box(Vector3.One);
+    /// <summary>A triangular prism along X, apex up (gable roofs); 1 long, 1.5 high, 1.73 wide.</summary>
+    public Mesh Prism { get; } = MeshBuilder.Cylinder(1f, 1f, 3);
+    public Mesh Cylinder { get; } = MeshBuilder.Cylinder(0.5f, 1f, 8);
+    public Mesh Cone { get; } = MeshBuilder.Cone(0.5f, 1f, 7);
+    /// <summary>A faceted lump (foliage, rocks).</summary>
+    public Mesh Lump { get; } = MeshBuilder.Sphere(0.5f, 7, 5, shading: Shading.Flat);
+    public Mesh Ball { get; } = MeshBuilder.Sphere(0.5f, 12, 8);
+    public Mesh Limb { get; } = MeshBuilder.Capsule(0.5f, 2f, 10, 3);
+
+    public Material Paint(Color color)
+    {
+        if (!_materials.TryGetValue(color, out var material))
+            _materials[color] = material = new Material(color.ToHex(), color);
+        return material;
+    }
+
+    /// <summary>A drawn part: a shared mesh scaled and placed under a parent.</summary>
+    public SceneObject Part(string name, Mesh mesh, Color color, Transform? parent, Vector3 position, Vector3 scale, Vector3? euler = null)
+    {
+        var part = new SceneObject(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        if (euler is { } e) part.Transform.LocalEulerAngles = e;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = Paint(color);
+        return part;
+    }
+
+    /// <summary>An empty pivot (a joint, or a frame for parts).</summary>
+    public static SceneObject Pivot(string name, Transform? parent, Vector3 position, Vector3? euler = null)
+    {
+        var pivot = new SceneObject(name, parent);
+        pivot.Transform.LocalPosition = position;
+        if (euler is { } e) pivot.Transform.LocalEulerAngles = e;
+        return pivot;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Text;
+using Engine.Logging;
+using Engine.Resources;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class PictureFetcherTests : IDisposable
+{
+    private readonly PictureFetcher _fetcher = new(new FakePictureDecoder(), maxBytes: 1024, timeout: TimeSpan.FromMilliseconds(400));
+
+    public PictureFetcherTests() => Log.Current.Clear();
+
+    public void Dispose() => _fetcher.Dispose();
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/a.png")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    public void Refuses_other_schemes_and_reports_between_frames(string url)
+    {
+        var request = _fetcher.Fetch(url);
+        Assert.False(request.IsDone);
+        Assert.Equal(1, _fetcher.DeliverCompleted());
+        Assert.True(request.IsDone);
+        Assert.Null(request.Picture);
+        Assert.True(Log.Current.Contains(LogLevel.Error, "refused"));
+    }
+
+    public static TheoryData<string, byte[]?, string> FailingServers => new()
+    {
+        { "never answers", null, "timed out" },
+        { "answers garbage", Encoding.ASCII.GetBytes("garbage, not a reply\r\n\r\n"), "failed" },
+        { "not found", LocalHttpStub.HttpReply("404 Not Found", []), "status 404" },
+        { "text instead of a picture", LocalHttpStub.HttpReply("200 OK", Encoding.ASCII.GetBytes("<html>hi</html>")), "neither PNG nor JPEG" },
+        { "corrupt picture", LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png("broken")), "cannot be decoded" },
+        { "declared too large", LocalHttpStub.HttpReply("200 OK", new byte[2048]), "cap" },
+        { "too large without a length", LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png(new string('x', 2048)), withLength: false), "cap" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingServers))]
+    public void A_failed_fetch_gives_no_picture_and_one_error(string server, byte[]? reply, string error)
+    {
+        using var stub = new LocalHttpStub(reply);
+        var request = RunToCompletion(_fetcher.Fetch(stub.Url()));
+
+        Assert.Null(request.Picture);
+        Assert.Contains(error, request.Error);
+        var logged = Assert.Single(Log.Current.Errors);
+        Assert.Contains(error, logged.Message);
+        Assert.False(string.IsNullOrEmpty(server));
+    }
+
+    [Fact]
+    public void A_good_reply_is_delivered_once_as_a_picture()
+    {
+        using var stub = new LocalHttpStub(LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png()));
+        int completions = 0;
+        var request = _fetcher.Fetch(stub.Url());
+        request.Completed += _ => completions++;
+        RunToCompletion(request);
+
+        Assert.NotNull(request.Picture);
+        Assert.Null(request.Error);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, _fetcher.Pending);
+        Assert.Empty(Log.Current.Errors);
+    }
+
+    /// <summary>Plays the part of the frame loop: delivers between "frames" until the request is done.</summary>
+    private PictureRequest RunToCompletion(PictureRequest request)
+    {
+        var guard = Stopwatch.StartNew();
+        while (!request.IsDone && guard.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            _fetcher.DeliverCompleted();
+            Thread.Sleep(5);
+        }
+        Assert.True(request.IsDone, "the fetch never finished");
+        return request;
+    }
+}
