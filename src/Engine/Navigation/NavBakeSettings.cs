@@ -4,8 +4,10 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// What the walkable surface is baked for: one agent size and the limits of where it can walk.
-/// Finer cells give tighter doorways and corners at the cost of memory (a 512 m map at 0.4 m is
-/// about 1.6 million cells); keep the cell size at or below the agent radius.
+/// With cells no larger than the radius × √2, the sides of upright boxes are kept clear exactly,
+/// so a doorway between boxes passes once it is wider than 2 × radius + one cell, wherever it
+/// falls on the grid; other geometry is kept clear to within a cell. Finer cells cost memory:
+/// a 512 m map at 0.4 m is about 1.6 million cells and 40 MB.
 /// </summary>
 public sealed record NavBakeSettings
 {

@@ -180,6 +180,30 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(worst < 0.05f, $"strayed {worst} m off the ground");
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_object_follows_the_agent_only_as_far_as_its_switches_allow(bool updatePosition, bool updateRotation)
+    {
+        World.Bake(NavScenery.Ground(), NavScenery.Settings);
+        var agent = Spawn(new Vector3(0f, 0f, 0f));
+        agent.UpdatePosition = updatePosition;
+        agent.UpdateRotation = updateRotation;
+        agent.AngularSpeed = 120f;
+        agent.SetDestination(new Vector3(10f, 0f, 0f));
+
+        _host.RunSeconds(0.25f);
+        float early = agent.Transform.EulerAngles.Y;
+        _host.RunSeconds(1.75f);
+
+        Assert.True(agent.NextPosition.X > 3f, "the agent itself walks either way");
+        Assert.Equal(updatePosition ? agent.NextPosition.X : 0f, agent.Transform.Position.X, 0.001f);
+        // Turning from +Z to +X (yaw 90) at 120 degrees a second: 13 frames of 0.02 s are not enough.
+        Assert.InRange(early, updateRotation ? 20f : 0f, updateRotation ? 120f * 0.26f + 0.1f : 0f);
+        Assert.Equal(updateRotation ? 90f : 0f, agent.Transform.EulerAngles.Y, 0.5f);
+    }
+
     [Fact]
     public void A_stopped_agent_holds_its_place_and_resumes_when_released()
     {
