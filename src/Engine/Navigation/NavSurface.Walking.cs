@@ -28,6 +28,11 @@ public sealed partial class NavSurface
     /// </summary>
     internal bool Walk(in NavLocation from, Vector2 target, bool slide, out NavLocation end)
     {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y))
+        {
+            end = from;
+            return false;
+        }
         int span = from.Span, column = from.Column;
         var (x, z) = ClampIntoCell(from.Position.X, from.Position.Z, column);
         for (int attempt = 0; attempt < 3; attempt++)

@@ -18,6 +18,13 @@ public class NavSurfaceQueryTests
         { new Vector3(-5f, 2f, 5f), new Vector3(5f, 0f, 5f), false },
     };
 
+    [Fact]
+    public void A_walk_toward_a_non_finite_point_is_blocked_where_it_starts()
+    {
+        Assert.True(Surface.Raycast(new Vector3(-10f, 0f, 5f), new Vector3(float.NaN, 0f, 5f), out var stop));
+        Assert.Equal(0f, stop.Distance);
+    }
+
     [Theory]
     [MemberData(nameof(Walks))]
     public void Raycast_tells_whether_a_straight_walk_is_clear(Vector3 from, Vector3 to, bool blocked)
