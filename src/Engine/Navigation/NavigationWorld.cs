@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using System.Numerics;
 using Engine.Logging;
 
@@ -29,6 +30,9 @@ public sealed class NavigationWorld
         SetSurface(surface);
         return surface;
     }
+
+    /// <summary>Bakes the static colliders and terrains of a loaded scene (see <see cref="NavSceneSource"/>).</summary>
+    public NavSurface BakeScene(Scene scene, NavBakeSettings settings) => Bake(NavSceneSource.FromScene(scene), settings);
 
     /// <summary>Uses a surface baked elsewhere (or none); agents are placed onto it afresh.</summary>
     public void SetSurface(NavSurface? surface)
