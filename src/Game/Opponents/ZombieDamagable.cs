@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Skirmish;
+
+/// <summary>A body part of a zombie that turns a player bullet into damage, scaled by the part's multiplier.</summary>
+public class ZombieDamagable : Component
+{
+    public float _damageMultiplier = 1f;
+
+    public virtual void OnBulletHit(PlayerBullet bullet) =>
+        GetComponentInParent<ZombieBehaviour>(includeInactive: true)?.OnBulletHit(bullet, _damageMultiplier);
+}

@@ -1,0 +1,8 @@
+using Corelane;
+
+namespace Skirmish;
+
+/// <summary>A drivable vehicle; the player sits in it while driving.</summary>
+public class Vehicle : Base
+{
+}
