@@ -6,6 +6,7 @@ using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
 using Engine.Storage;
 using Game.Content;
+using Game.Content.Demo;
 
 namespace Desktop;
 
@@ -40,6 +41,7 @@ public static class Program
         using var settings = SqliteSettingsStore.InFolder(dataDir);
         runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
+        Corelane.AutoLoader.LoadAutoLoadableObjects();
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
@@ -66,7 +68,7 @@ public static class Program
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
@@ -76,13 +78,12 @@ public static class Program
     {
         if (options.Screenshot is not null) Log.Warning("desktop: --screenshot needs a window; nothing is saved in --headless runs");
         runtime.Pictures.Decoder = new RaylibPictureDecoder();
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraObjects.Add(options.ExtraObjects);
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         float dt = options.FixedDt ?? 1f / 60f;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; frame < options.Frames && !Engine.Screen.Application.IsQuitRequested; frame++)
         {
             double start = clock.Elapsed.TotalMilliseconds;
-            runtime.Pictures.DeliverCompleted();
             runtime.RunFrame(dt);
             stats?.Add(clock.Elapsed.TotalMilliseconds - start);
         }

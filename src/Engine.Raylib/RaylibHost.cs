@@ -80,9 +80,6 @@ public sealed class RaylibHost : IDisposable
             if (RL.WindowShouldClose() || Application.IsQuitRequested) break;
             RefreshWindowState();
             FrameStarting?.Invoke();
-            _runtime.Pictures.DeliverCompleted();
-            // The pointer acts on what the previous frame showed.
-            _runtime.Overlay.Process(_runtime.Input);
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
             _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || Application.IsQuitRequested);
             _runtime.RunFrame(dt);
@@ -105,7 +102,6 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawFrame()
     {
-        _runtime.Rendering.Advance(_runtime.Time.DeltaTime);
         RL.BeginDrawing();
         var lighting = _runtime.Rendering.Lighting;
         RL.ClearBackground(lighting.SkyHorizon.ToRaylib());

@@ -70,14 +70,17 @@ public sealed partial class Runtime : IDisposable
             Input.BeginFrame(Time.UnscaledDeltaTime);
             Overlay.Process(Input);
             Messages.Deliver();
+            Pictures.DeliverCompleted();
             Scenes.ProcessLoads();
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
             Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
+            Navigation.Update(Time.DeltaTime);
             Routines.Advance();
             DelayedCalls.Advance();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Animation.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Rendering.Advance(Time.DeltaTime);
             Lifecycle.LateUpdates.Walk(static c => c.OnLateUpdate(), nameof(Component.OnLateUpdate));
             Audio.Update(Time.UnscaledDeltaTime, Time.TimeScale);
             RaiseDrawing();

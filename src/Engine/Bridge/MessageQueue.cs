@@ -24,29 +24,31 @@ public sealed class MessageQueue
 
     internal void Deliver()
     {
-        while (_queue.TryDequeue(out var message))
+        while (_queue.TryDequeue(out var message)) DeliverOne(message.Target, message.Method, message.Argument);
+    }
+
+    private void DeliverOne(string targetName, string methodName, string argument)
+    {
+        var target = _runtime.Registry.Find(o => o.ActiveInHierarchy && o.Name == targetName);
+        if (target is null)
         {
-            var target = _runtime.Registry.Find(o => o.ActiveInHierarchy && o.Name == message.Target);
-            if (target is null)
-            {
-                Log.Error($"Message '{message.Method}' has no active object named '{message.Target}'");
-                continue;
-            }
-            bool delivered = false;
-            foreach (var component in target.Components.ToArray())
-            {
-                var method = Receiver(component.GetType(), message.Method);
-                if (method is null || component.IsDestroyed) continue;
-                delivered = true;
-                var arguments = method.GetParameters().Length == 1 ? new object[] { message.Argument } : null;
-                try { method.Invoke(component, arguments); }
-                catch (TargetInvocationException e)
-                {
-                    Log.Error($"{component.GetType().Name}.{message.Method} (message) failed: {e.InnerException}");
-                }
-            }
-            if (!delivered) Log.Error($"'{message.Target}' has no receiver named '{message.Method}'");
+            Log.Error($"Message '{methodName}' has no active object named '{targetName}'");
+            return;
         }
+        bool delivered = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            var method = Receiver(component.GetType(), methodName);
+            if (method is null || component.IsDestroyed) continue;
+            delivered = true;
+            var arguments = method.GetParameters().Length == 1 ? new object[] { argument } : null;
+            try { method.Invoke(component, arguments); }
+            catch (TargetInvocationException e)
+            {
+                Log.Error($"{component.GetType().Name}.{methodName} (message) failed: {e.InnerException}");
+            }
+        }
+        if (!delivered) Log.Error($"'{targetName}' has no receiver named '{methodName}'");
     }
 
     private static MethodInfo? Receiver(Type type, string name) => Receivers.GetOrAdd((type, name), static key =>

@@ -12,9 +12,12 @@ internal static class OverlayDrawList
     public static void Collect(IReadOnlyList<Canvas> canvasesInOrder, List<OverlayItem> items)
     {
         items.Clear();
-        foreach (var canvas in canvasesInOrder)
+        for (var i = 0; i < canvasesInOrder.Count; i++)
+        {
+            var canvas = canvasesInOrder[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRoot)
                 Walk(canvas.SceneObject, canvas.RootPlacement, null, canvas, items);
+        }
     }
 
     private static void Walk(SceneObject obj, OverlayPlacement placement, Rect? clip, Canvas canvas, List<OverlayItem> items)

@@ -89,8 +89,12 @@ public sealed partial class OverlayEventSystem
             return;
         }
         if (Selected is ITextInputHandler handler && (typed.Length > 0 || keys != EditKeys.None))
-            OverlayHandlers.Run(Selected, handler, h => h.OnTextInput(typed, keys));
+            DeliverTyping(Selected, handler, typed, keys);
     }
+
+    // Apart from ProcessTyping so that its closure is only made when there is typing to deliver.
+    private static void DeliverTyping(Component target, ITextInputHandler handler, string typed, EditKeys keys) =>
+        OverlayHandlers.Run(target, handler, h => h.OnTextInput(typed, keys));
 
     /// <summary>Delivers this frame's pointers: enter and exit, down, drag, up and click.</summary>
     public void Process(ReadOnlySpan<PointerState> pointers)

@@ -5,9 +5,7 @@ namespace Corelane;
 /// <summary>The settings assets of the resource store, one per exact type.</summary>
 public sealed class ScriptableManager : IAutoLoadable
 {
-#pragma warning disable CA2211 // the registry is a process-wide table by design
     public static Dictionary<Type, AutoLoadableScriptable> scriptables = new();
-#pragma warning restore CA2211
 
     static ScriptableManager() => AutoLoader.ForEachRuntime(Register);
 

@@ -5,9 +5,7 @@ namespace Corelane;
 /// <summary>The object pools, one per exact element type, filled from the resource store's poolable templates at start-up.</summary>
 public sealed partial class PoolsManager : IAutoLoadable
 {
-#pragma warning disable CA2211 // the registry is a process-wide table by design
     public static Dictionary<Type, Pool> pools = new();
-#pragma warning restore CA2211
 
     static PoolsManager() => AutoLoader.ForEachRuntime(FillPools);
 

@@ -3,13 +3,13 @@ using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Desktop;
+namespace Game.Content.Demo;
 
 /// <summary>
 /// Load for measuring: boxes strewn over a 400 m square round the start scene, most of them
 /// out of any one view, so the frame time shows what culling saves.
 /// </summary>
-internal static class ExtraObjects
+public static class ExtraBoxes
 {
     public static void Add(int count)
     {

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Corelane;
+using Engine.Overlay;
+using Engine.Scenes;
+using static Game.Content.MatchTest.TestSceneWidgets;
+
+namespace Game.Content.MatchTest;
+
+/// <summary>
+/// A match without a map: the referee with its clock, victory screen and death screen, a pause
+/// banner, and controls that play the parts of the drop and the fight.
+/// </summary>
+public sealed class MatchTestScene : SceneRecipe
+{
+    public const string SceneName = "MatchTest";
+
+    /// <summary>Short enough to watch the clock win.</summary>
+    public const float MatchSeconds = 30f;
+
+    public MatchTestScene() : base(SceneName) { }
+
+    public override void Build(Scene scene)
+    {
+        var canvas = OverlayBuilder.Canvas("MatchCanvas");
+        canvas.SceneObject.AddComponent<CanvasManager>();
+        var root = canvas.Transform;
+
+        var controls = new SceneObject("MatchTestControls").AddComponent<MatchTestControls>(c =>
+        {
+            c.killsLine = Line(root, "Kills", new Vector2(0f, 1f), new Vector2(20f, -20f), 240f, 28f);
+            c.walletLine = Line(root, "Wallet", new Vector2(1f, 1f), new Vector2(-20f, -20f), 240f, 28f);
+        });
+        var clock = Line(root, "Clock", new Vector2(0.5f, 1f), new Vector2(0f, -20f), 520f, 36f);
+        BuildControlBar(root, controls);
+
+        var won = BuildResultScreen(root, "WonScreen", "胜利!");
+        won.Screen.SceneObject.SetActive(false);
+        var death = BuildResultScreen(root, "DeathScreen", "你阵亡了");
+        death.Screen.SceneObject.AddComponent<MatchTestScreen>(s =>
+        {
+            s.showOn = [Events.GameFinished];
+            s.hideOn = [Events.GameReplay, Events.GameLoadHomeScene];
+        });
+        BuildPauseBanner(root);
+
+        new SceneObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.GameTime = MatchSeconds;
+            g.TimeText = clock;
+            g.wonScreen = won.Screen.SceneObject;
+            g.wonKillsText = won.Kills;
+            g.wonBcText = won.Coins;
+            g.killsText = death.Kills;
+            g.bcText = death.Coins;
+        });
+    }
+
+    private static void BuildControlBar(Transform root, MatchTestControls controls)
+    {
+        (string Label, Action Act)[] buttons =
+        [
+            ("着陆 L", controls.Land), ("击杀 K", controls.AddKill), ("胜利 W", controls.ScriptWin),
+            ("阵亡 D", controls.ScriptDeath), ("暂停 P", controls.RequestPauseOrResume),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = (i - (buttons.Length - 1) / 2f) * 210f;
+            Button(root, buttons[i].Label, new Vector2(0.5f, 0f), new Vector2(x, 24f), buttons[i].Act, main: i == 0);
+        }
+    }
+
+    private readonly record struct ResultScreen(Image Screen, Text Kills, Text Coins);
+
+    private static ResultScreen BuildResultScreen(Transform root, string name, string title)
+    {
+        var screen = CentrePanel(root, name, new Vector2(560f, 380f));
+        var panel = screen.Transform;
+        Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 500f, 44f).Content = title;
+        var kills = Line(panel, "Kills", new Vector2(0.5f), new Vector2(0f, 50f), 500f);
+        var coins = Line(panel, "Coins", new Vector2(0.5f), new Vector2(0f, -10f), 500f);
+        Button(panel, "重玩", new Vector2(0.5f, 0f), new Vector2(-110f, 28f), Events.GameReplayRequested.Call, main: true);
+        Button(panel, "主页", new Vector2(0.5f, 0f), new Vector2(110f, 28f), Events.GameLoadHomeSceneRequested.Call);
+        return new ResultScreen(screen, kills, coins);
+    }
+
+    private static void BuildPauseBanner(Transform root)
+    {
+        var banner = CentrePanel(root, "PauseBanner", new Vector2(460f, 220f));
+        Line(banner.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 420f, 44f).Content = "已暂停";
+        Button(banner.Transform, "继续 P", new Vector2(0.5f, 0f), new Vector2(0f, 28f), Events.GameResumeRequested.Call, main: true);
+        banner.SceneObject.AddComponent<MatchTestScreen>(s =>
+        {
+            s.showOn = [Events.GamePaused];
+            s.hideOn = [Events.GameResumed, Events.GameReplay, Events.GameLoadHomeScene];
+        });
+    }
+}
