@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
         get => _size;
         set
         {
-            if (!Finite.Check(value, "box size", ToString()) || value.X <= 0 || value.Y <= 0 || value.Z <= 0)
+            if (!Finite.Check(value, "box size", this) || value.X <= 0 || value.Y <= 0 || value.Z <= 0)
             {
                 Logging.Log.Error($"Physics: box size {value} of {this} must be positive.");
                 return;
@@ -29,7 +29,7 @@ public sealed class BoxCollider : Collider
         get => _center;
         set
         {
-            if (!Finite.Check(value, "box centre", ToString())) return;
+            if (!Finite.Check(value, "box centre", this)) return;
             _center = value;
             ShapeChanged();
         }

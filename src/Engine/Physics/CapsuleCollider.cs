@@ -18,7 +18,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            if (!Finite.Check(value, "capsule radius", ToString()) || value <= 0)
+            if (!Finite.Check(value, "capsule radius", this) || value <= 0)
             {
                 Logging.Log.Error($"Physics: capsule radius {value} of {this} must be positive.");
                 return;
@@ -33,7 +33,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!Finite.Check(value, "capsule height", ToString()) || value < 0)
+            if (!Finite.Check(value, "capsule height", this) || value < 0)
             {
                 Logging.Log.Error($"Physics: capsule height {value} of {this} must not be negative.");
                 return;
@@ -63,7 +63,7 @@ public sealed class CapsuleCollider : Collider
         get => _center;
         set
         {
-            if (!Finite.Check(value, "capsule centre", ToString())) return;
+            if (!Finite.Check(value, "capsule centre", this)) return;
             _center = value;
             ShapeChanged();
         }

@@ -28,7 +28,7 @@ public sealed class CharacterBody : Collider
         get => _height;
         set
         {
-            if (!Finite.Check(value, "character height", ToString())) return;
+            if (!Finite.Check(value, "character height", this)) return;
             _height = MathF.Max(0, value);
             ShapeChanged();
         }
@@ -39,7 +39,7 @@ public sealed class CharacterBody : Collider
         get => _radius;
         set
         {
-            if (!Finite.Check(value, "character radius", ToString())) return;
+            if (!Finite.Check(value, "character radius", this)) return;
             _radius = MathF.Max(1e-3f, value);
             ShapeChanged();
         }
@@ -50,7 +50,7 @@ public sealed class CharacterBody : Collider
         get => _center;
         set
         {
-            if (!Finite.Check(value, "character centre", ToString())) return;
+            if (!Finite.Check(value, "character centre", this)) return;
             _center = value;
             ShapeChanged();
         }
@@ -62,7 +62,7 @@ public sealed class CharacterBody : Collider
         get => _skinWidth;
         set
         {
-            if (Finite.Check(value, "skin width", ToString())) _skinWidth = Math.Clamp(value, 1e-3f, 1f);
+            if (Finite.Check(value, "skin width", this)) _skinWidth = Math.Clamp(value, 1e-3f, 1f);
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class CharacterBody : Collider
         get => _stepOffset;
         set
         {
-            if (Finite.Check(value, "step offset", ToString())) _stepOffset = MathF.Max(0, value);
+            if (Finite.Check(value, "step offset", this)) _stepOffset = MathF.Max(0, value);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class CharacterBody : Collider
         get => _slopeLimit;
         set
         {
-            if (Finite.Check(value, "slope limit", ToString())) _slopeLimit = Math.Clamp(value, 0, 90);
+            if (Finite.Check(value, "slope limit", this)) _slopeLimit = Math.Clamp(value, 0, 90);
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class CharacterBody : Collider
     /// <summary>Moves by <paramref name="motion"/> (world space), colliding on the way.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        if (World is null || Actor is null || !Finite.Check(motion, "move", ToString())) return CollisionFlags.None;
+        if (World is null || Actor is null || !Finite.Check(motion, "move", this)) return CollisionFlags.None;
         var world = World;
         world.SyncTransforms();
         Dimensions(out var offset, out float radius, out float half);
@@ -266,12 +266,18 @@ public sealed class CharacterBody : Collider
             }
             if (!moved) break;
         }
+        Span<Vector3> spheres = stackalloc Vector3[8];
         foreach (var terrain in World!.Terrains)
         {
             if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
-            if (terrain.Proxy.Field.Penetration(ref capsule, JQuaternion.Identity, c.ToJitter(), out var push, out float depth) && depth > 1e-4f)
+            int count = SphereSweep.AlongSegment(c - Vector3.UnitY * half, c + Vector3.UnitY * half, radius, spheres);
+            for (int i = 0; i < count; i++)
             {
-                c += push * (depth + 1e-3f);
+                var push = terrain.Proxy.Field.PushOut(spheres[i], radius);
+                if (push.LengthSquared() < 1e-8f) continue;
+                push += Vector3.Normalize(push) * 1e-3f;
+                c += push;
+                for (int j = 0; j < count; j++) spheres[j] += push;
             }
         }
         return c;

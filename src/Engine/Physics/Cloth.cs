@@ -40,7 +40,7 @@ public sealed class Cloth : Component
         get => _settings.ExternalAcceleration;
         set
         {
-            if (Finite.Check(value, "cloth acceleration", ToString())) _settings.ExternalAcceleration = value;
+            if (Finite.Check(value, "cloth acceleration", this)) _settings.ExternalAcceleration = value;
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class Cloth : Component
         get => _settings.RandomAcceleration;
         set
         {
-            if (Finite.Check(value, "cloth random acceleration", ToString())) _settings.RandomAcceleration = Vector3.Abs(value);
+            if (Finite.Check(value, "cloth random acceleration", this)) _settings.RandomAcceleration = Vector3.Abs(value);
         }
     }
 
@@ -138,6 +138,6 @@ public sealed class Cloth : Component
 
     private void Set(ref float field, float value, string what)
     {
-        if (Finite.Check(value, what, ToString())) field = value;
+        if (Finite.Check(value, what, this)) field = value;
     }
 }

@@ -70,7 +70,7 @@ public abstract class Collider : Component
     /// <summary>The point of the collider nearest to <paramref name="position"/>; the position itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
-        if (World is null || !Finite.Check(position, "query point", ToString())) return position;
+        if (World is null || !Finite.Check(position, "query point", this)) return position;
         World.SyncTransforms();
         return ComputeClosestPoint(position);
     }

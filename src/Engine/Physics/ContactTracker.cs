@@ -42,12 +42,7 @@ internal sealed class ContactTracker
     public void BeginStep() => _step++;
 
     /// <summary>A trigger and another collider overlap in this step (called from the broad phase).</summary>
-    public void RecordTrigger(Collider a, Collider b)
-    {
-        var pair = Touch(_triggers, a, b, isTrigger: true, awake: true, out _);
-        pair?.SeenByA.Reset(pair.B);
-        pair?.SeenByB.Reset(pair.A);
-    }
+    public void RecordTrigger(Collider a, Collider b) => Touch(_triggers, a, b, isTrigger: true, awake: true, out _);
 
     /// <summary>Reads Jitter's contacts after the step.</summary>
     public void CollectContacts(World jitter)
@@ -65,7 +60,6 @@ internal sealed class ContactTracker
         var second = _world.ColliderOfShapeId(contact.Key.Key2);
         if (first is null || second is null || first == second) return;
         var pair = Touch(_collisions, first, second, isTrigger: false, awake, out bool firstInStep);
-        if (pair is null) return;
 
         ref RigidBodyData body1 = ref contact.Body1.Data;
         ref RigidBodyData body2 = ref contact.Body2.Data;
@@ -111,7 +105,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Marks a pair as touching in this step, creating it on its first touch.</summary>
-    private Pair? Touch(Dictionary<long, Pair> pairs, Collider x, Collider y, bool isTrigger, bool awake, out bool firstInStep)
+    private Pair Touch(Dictionary<long, Pair> pairs, Collider x, Collider y, bool isTrigger, bool awake, out bool firstInStep)
     {
         firstInStep = false;
         var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
@@ -190,17 +184,17 @@ internal sealed class ContactTracker
 
     private static void Deliver(Collider self, Collider other, Phase phase)
     {
-        CallOn(self.SceneObject, self, other, null, phase);
-        if (self.AttachedRigidBody is { } rb && rb.SceneObject != self.SceneObject) CallOn(rb.SceneObject, self, other, null, phase);
+        CallOn(self.SceneObject, other, null, phase);
+        if (self.AttachedRigidBody is { } rb && rb.SceneObject != self.SceneObject) CallOn(rb.SceneObject, other, null, phase);
     }
 
     private static void Deliver(Collider self, Collision collision, Phase phase)
     {
-        CallOn(self.SceneObject, self, collision.Collider, collision, phase);
-        if (self.AttachedRigidBody is { } rb && rb.SceneObject != self.SceneObject) CallOn(rb.SceneObject, self, collision.Collider, collision, phase);
+        CallOn(self.SceneObject, collision.Collider, collision, phase);
+        if (self.AttachedRigidBody is { } rb && rb.SceneObject != self.SceneObject) CallOn(rb.SceneObject, collision.Collider, collision, phase);
     }
 
-    private static void CallOn(SceneObject target, Collider self, Collider other, Collision? collision, Phase phase)
+    private static void CallOn(SceneObject target, Collider other, Collision? collision, Phase phase)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;

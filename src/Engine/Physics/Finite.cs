@@ -5,7 +5,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Guards the physics world against NaN and infinity: one poisoned value spreads through contacts
-/// to every body it touches, so bad input is refused at the door and logged.
+/// to every body it touches, so bad input is refused at the door and logged. The owner is only
+/// turned into text when something is refused, so checks cost nothing on the way through.
 /// </summary>
 internal static class Finite
 {
@@ -15,21 +16,21 @@ internal static class Finite
         float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)
         && q.LengthSquared() > 1e-12f;
 
-    public static bool Check(float value, string what, string owner)
+    public static bool Check(float value, string what, object owner)
     {
         if (float.IsFinite(value)) return true;
         Log.Error($"Physics: refused non-finite {what} ({value}) for {owner}.");
         return false;
     }
 
-    public static bool Check(Vector3 value, string what, string owner)
+    public static bool Check(Vector3 value, string what, object owner)
     {
         if (IsFinite(value)) return true;
         Log.Error($"Physics: refused non-finite {what} {value} for {owner}.");
         return false;
     }
 
-    public static bool Check(Quaternion value, string what, string owner)
+    public static bool Check(Quaternion value, string what, object owner)
     {
         if (IsFinite(value)) return true;
         Log.Error($"Physics: refused invalid {what} {value} for {owner}.");

@@ -283,119 +283,130 @@ internal sealed class HeightField
     }
 
     /// <summary>
-    /// First contact of a convex shape moved along a unit direction, searched in slices along the path
-    /// so a long sweep costs what the cells near its path cost. Normal faces the moving shape.
+    /// First contact of a group of spheres (one sphere, or a capsule's stand-ins) moved along a unit
+    /// direction, searched in slices along the path so a long sweep costs what the cells near its path
+    /// cost. The normal faces the moving spheres; a distance of 0 means they start touching.
     /// </summary>
-    public bool Sweep<T>(ref T support, JQuaternion orientation, JVector position, Vector3 direction, float maxDistance,
-        out Vector3 point, out Vector3 normal, out float distance) where T : struct, ISupportMappable
+    public bool SweepSpheres(ReadOnlySpan<Vector3> centres, float radius, Vector3 direction, float maxDistance,
+        out Vector3 point, out Vector3 normal, out float distance)
     {
         point = default;
         normal = default;
         distance = float.MaxValue;
-        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox startBox);
-        JVector extent = startBox.Max - startBox.Min;
-        float slice = MathF.Max(MathF.Max(extent.X, extent.Z), 2 * MathF.Max(CellSizeX, CellSizeZ));
-        JVector sweep = direction.ToJitter();
+        Vector3 lo = centres[0], hi = centres[0];
+        foreach (var centre in centres)
+        {
+            lo = Vector3.Min(lo, centre);
+            hi = Vector3.Max(hi, centre);
+        }
+        lo -= new Vector3(radius);
+        hi += new Vector3(radius);
+        float slice = MathF.Max(MathF.Max(hi.X - lo.X, hi.Z - lo.Z), 2 * MathF.Max(CellSizeX, CellSizeZ));
         bool found = false;
+        int hitSphere = 0;
         for (float sliceStart = 0; sliceStart <= maxDistance; sliceStart += slice)
         {
             float sliceEnd = MathF.Min(sliceStart + slice, maxDistance);
-            JVector from = sweep * sliceStart, to = sweep * sliceEnd;
-            JVector lo = JVector.Min(startBox.Min + from, startBox.Min + to), hi = JVector.Max(startBox.Max + from, startBox.Max + to);
-            if (CellRange(lo.X, lo.Z, hi.X, hi.Z, out int x0, out int z0, out int x1, out int z1))
+            Vector3 from = direction * sliceStart, to = direction * sliceEnd;
+            Vector3 boxLo = Vector3.Min(lo + from, lo + to), boxHi = Vector3.Max(hi + from, hi + to);
+            if (CellRange(boxLo.X, boxLo.Z, boxHi.X, boxHi.Z, out int x0, out int z0, out int x1, out int z1))
             {
                 for (int z = z0; z <= z1; z++)
                 {
                     for (int x = x0; x <= x1; x++)
                     {
                         CellHeightRange(x, z, out float min, out float max);
-                        if (lo.Y > max || hi.Y < min) continue;
+                        if (boxLo.Y > max || boxHi.Y < min) continue;
                         CellTriangles(x, z, out var a, out var b, out var c, out var d);
-                        var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
-                        found |= SweepTriangle(first, ref support, orientation, position, sweep, maxDistance, ref point, ref normal, ref distance);
-                        var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
-                        found |= SweepTriangle(second, ref support, orientation, position, sweep, maxDistance, ref point, ref normal, ref distance);
+                        for (int i = 0; i < centres.Length; i++)
+                        {
+                            // Spheres that stay above this cell's highest corner (a body's upper ones) cannot touch it.
+                            if (centres[i].Y + MathF.Min(0, direction.Y * maxDistance) - radius > max) continue;
+                            if (SphereSweep.AgainstTriangle(centres[i], radius, direction, MathF.Min(maxDistance, distance), a, b, c, out float t, out var p)
+                                && t < distance)
+                            {
+                                (distance, point, hitSphere, found) = (t, p, i, true);
+                            }
+                            if (SphereSweep.AgainstTriangle(centres[i], radius, direction, MathF.Min(maxDistance, distance), a, c, d, out t, out p)
+                                && t < distance)
+                            {
+                                (distance, point, hitSphere, found) = (t, p, i, true);
+                            }
+                        }
                     }
                 }
             }
-            // A hit inside this slice cannot be beaten by shapes further along the path.
-            if (found && distance <= sliceEnd) return true;
+            // A hit inside this slice cannot be beaten by cells further along the path.
+            if (found && distance <= sliceEnd) break;
         }
-        return found;
-    }
-
-    private static bool SweepTriangle<T>(in TriangleSupport triangle, ref T support, in JQuaternion orientation, in JVector position,
-        in JVector sweep, float maxDistance, ref Vector3 point, ref Vector3 normal, ref float distance) where T : struct, ISupportMappable
-    {
-        if (!NarrowPhase.Sweep(triangle, support, JQuaternion.Identity, orientation, JVector.Zero, position,
-                JVector.Zero, sweep, out JVector pointA, out _, out JVector n, out float lambda))
-        {
-            return false;
-        }
-        if (lambda > maxDistance || lambda >= distance) return false;
-        distance = lambda;
-        point = pointA.ToNumerics();
-        // Initial overlap has no normal; the surface's own is the best answer then.
-        normal = lambda > 0 && n.LengthSquared() > 0 ? n.ToNumerics() : FaceNormal(triangle);
+        if (!found) return false;
+        var away = centres[hitSphere] + direction * distance - point;
+        normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : NormalAt(point.X, point.Z);
         return true;
     }
 
-    private static Vector3 FaceNormal(in TriangleSupport t) => FaceNormal(t.A.ToNumerics(), t.B.ToNumerics(), t.C.ToNumerics());
-
-    /// <summary>True when a convex shape touches the surface or lies under it.</summary>
-    public bool Overlaps<T>(ref T support, JQuaternion orientation, JVector position) where T : struct, ISupportMappable
+    /// <summary>True when a sphere touches the surface or lies under it.</summary>
+    public bool OverlapsSphere(Vector3 centre, float radius)
     {
-        float under = HeightAt(position.X, position.Z);
-        if (position.Y <= under) return true;
-        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
-        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        float under = HeightAt(centre.X, centre.Z);
+        if (centre.Y - under <= radius) return true;
+        float bottom = centre.Y - radius, radiusSq = radius * radius;
+        if (bottom > MaxY || !CellRange(centre.X - radius, centre.Z - radius, centre.X + radius, centre.Z + radius,
+                out int x0, out int z0, out int x1, out int z1))
+        {
+            return false;
+        }
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                CellHeightRange(x, z, out float min, out float max);
-                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellHeightRange(x, z, out _, out float max);
+                if (max < bottom) continue;
                 CellTriangles(x, z, out var a, out var b, out var c, out var d);
-                var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
-                if (NarrowPhase.Overlap(first, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
-                var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
-                if (NarrowPhase.Overlap(second, support, JQuaternion.Identity, orientation, JVector.Zero, position)) return true;
+                if (Vector3.DistanceSquared(ClosestPointOnTriangle(centre, a, b, c), centre) <= radiusSq) return true;
+                if (Vector3.DistanceSquared(ClosestPointOnTriangle(centre, a, c, d), centre) <= radiusSq) return true;
             }
         }
         return false;
     }
 
-    /// <summary>The deepest overlap of a convex shape with the surface: the push (unit, towards the shape) and its depth.</summary>
-    public bool Penetration<T>(ref T support, JQuaternion orientation, JVector position, out Vector3 push, out float depth)
-        where T : struct, ISupportMappable
+    /// <summary>
+    /// How far a sphere must move to stop overlapping the surface (zero when it does not): out along the
+    /// nearest point, or straight up when its centre is underground.
+    /// </summary>
+    public Vector3 PushOut(Vector3 centre, float radius)
     {
-        push = default;
-        depth = 0;
-        ShapeHelper.CalculateBoundingBox(support, orientation, position, out JBoundingBox box);
-        if (!CellRange(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z, out int x0, out int z0, out int x1, out int z1)) return false;
+        float under = HeightAt(centre.X, centre.Z);
+        if (float.IsFinite(under) && centre.Y < under) return new Vector3(0, under - centre.Y + radius, 0);
+        float bottom = centre.Y - radius;
+        if (bottom > MaxY || !CellRange(centre.X - radius, centre.Z - radius, centre.X + radius, centre.Z + radius,
+                out int x0, out int z0, out int x1, out int z1))
+        {
+            return Vector3.Zero;
+        }
+        Vector3 push = Vector3.Zero;
+        float deepest = 0;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                CellHeightRange(x, z, out float min, out float max);
-                if (box.Min.Y > max || box.Max.Y < min) continue;
+                CellHeightRange(x, z, out _, out float max);
+                if (max < bottom) continue;
                 CellTriangles(x, z, out var a, out var b, out var c, out var d);
-                Deepest(new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter()), ref support, orientation, position, ref push, ref depth);
-                Deepest(new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter()), ref support, orientation, position, ref push, ref depth);
+                Deeper(ClosestPointOnTriangle(centre, a, b, c));
+                Deeper(ClosestPointOnTriangle(centre, a, c, d));
             }
         }
-        return depth > 0;
-    }
+        return push;
 
-    private static void Deepest<T>(in TriangleSupport triangle, ref T support, in JQuaternion orientation, in JVector position,
-        ref Vector3 push, ref float depth) where T : struct, ISupportMappable
-    {
-        if (!NarrowPhase.MprEpa(triangle, support, JQuaternion.Identity, orientation, JVector.Zero, position,
-                out _, out _, out JVector normal, out float penetration, 0.02f) || penetration <= depth)
+        void Deeper(Vector3 nearest)
         {
-            return;
+            var away = centre - nearest;
+            float distance = away.Length();
+            float depth = radius - distance;
+            if (depth <= deepest || distance < 1e-6f) return;
+            deepest = depth;
+            push = away / distance * depth;
         }
-        depth = penetration;
-        push = normal.ToNumerics();
     }
 }

@@ -33,7 +33,7 @@ public sealed class MeshCollider : Collider
         }
         foreach (var v in vertices)
         {
-            if (!Finite.Check(v, "mesh vertex", ToString())) return;
+            if (!Finite.Check(v, "mesh vertex", this)) return;
         }
         _vertices = vertices.ToArray();
         _indices = indices.ToArray();

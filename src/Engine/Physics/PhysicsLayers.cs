@@ -2,7 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The 32 named layers of one physics world and which pairs of them collide. Unnamed layers have an
-/// empty name; game content names the rest at start-up.
+/// empty name; game content names the rest at start-up. The matrix is read every step, so a change
+/// applies from the next step (bodies already touching part as soon as their contact is re-tested).
 /// </summary>
 public sealed class PhysicsLayers
 {
@@ -28,9 +29,6 @@ public sealed class PhysicsLayers
         _names[Water] = "Water";
         _names[UI] = "UI";
     }
-
-    /// <summary>Raised when the collision matrix changes, so existing contacts can be re-examined.</summary>
-    internal event Action? MatrixChanged;
 
     public string LayerToName(int layer) => IsValid(layer) ? _names[layer] : string.Empty;
 
@@ -66,7 +64,6 @@ public sealed class PhysicsLayers
             _collides[a] |= bitB;
             _collides[b] |= bitA;
         }
-        MatrixChanged?.Invoke();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !Collides(a, b);

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private bool _queryTriggers;
     private PhysicsActor? _queryIgnoreActor;
     private Transform? _queryIgnoreRoot;
+    private bool _querySolidsOnly;
 
     /// <summary>The nearest collider along a ray. Colliders that contain the origin are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -86,7 +87,7 @@ public sealed partial class PhysicsWorld
         if (!Finite.Check(radius, "sphere-cast radius", "a query") || !(radius > 0)) return false;
         if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
         var sphere = SupportPrimitives.CreateSphere(radius);
-        return ClosestSweep(ref sphere, JQuaternion.Identity, origin, unit, maxDistance, out hit);
+        return ClosestSweep(ref sphere, JQuaternion.Identity, origin, unit, maxDistance, [origin], radius, out hit);
     }
 
     /// <summary>The first collider a capsule (segment <paramref name="point1"/>–<paramref name="point2"/>, swept by a radius) meets.</summary>
@@ -99,7 +100,9 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(point1, direction, maxDistance, layerMask, triggers, out var unit)) return false;
         CapsuleFrame(point1, point2, out var centre, out var orientation, out float halfLength);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        return ClosestSweep(ref capsule, orientation.ToJitter(), centre, unit, maxDistance, out hit);
+        Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
+        int count = SphereSweep.AlongSegment(point1, point2, radius, spheres);
+        return ClosestSweep(ref capsule, orientation.ToJitter(), centre, unit, maxDistance, spheres[..count], radius, out hit);
     }
 
     /// <summary>Every collider touching a sphere.</summary>
@@ -136,7 +139,7 @@ public sealed partial class PhysicsWorld
         }
         foreach (var terrain in _terrains)
         {
-            if (terrain.Proxy is null || !Accepts(terrain) || !terrain.Proxy.Field.Overlaps(ref sphere, JQuaternion.Identity, c)) continue;
+            if (terrain.Proxy is null || !Accepts(terrain) || !terrain.Proxy.Field.OverlapsSphere(center, radius)) continue;
             results[count++] = terrain;
             if (count == results.Length) return count;
         }
@@ -150,13 +153,18 @@ public sealed partial class PhysicsWorld
         return OverlapSphereNonAlloc(center, radius, _oneCollider, layerMask, triggers) > 0;
     }
 
-    /// <summary>Capsule sweep for a character: skips its own hierarchy and everything it starts inside.</summary>
+    /// <summary>
+    /// Capsule sweep for a character: skips its own hierarchy, everything it starts inside and colliders
+    /// that take part in no contacts (another character with collisions off).
+    /// </summary>
     internal bool SweepCharacter(CharacterBody self, float radius, float halfLength, Vector3 centre, Vector3 direction, float distance,
         out RaycastHit hit)
     {
-        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
+        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform, solidsOnly: true);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, out hit);
+        Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
+        int count = SphereSweep.AlongSegment(centre - Vector3.UnitY * halfLength, centre + Vector3.UnitY * halfLength, radius, spheres);
+        return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, spheres[..count], radius, out hit);
     }
 
     /// <summary>
@@ -165,7 +173,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal List<IDynamicTreeProxy> CharacterNeighbours(CharacterBody self, Vector3 min, Vector3 max)
     {
-        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform);
+        BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform, solidsOnly: true);
         _candidates.Clear();
         var box = new JBoundingBox(min.ToJitter(), max.ToJitter());
         Jitter.DynamicTree.Query(_candidates, box);
@@ -178,16 +186,19 @@ public sealed partial class PhysicsWorld
         return _candidates;
     }
 
-    internal IReadOnlyList<TerrainCollider> Terrains => _terrains;
+    internal List<TerrainCollider> Terrains => _terrains;
 
     internal bool Accepts(Collider collider) =>
         (_queryMask & (1 << collider.Layer)) != 0
         && (_queryTriggers || !collider.IsTrigger)
+        && (!_querySolidsOnly || collider.TakesPartInContacts)
         && (_queryIgnoreActor is null || collider.Actor != _queryIgnoreActor)
         && (_queryIgnoreRoot is null || !collider.Transform.IsChildOf(_queryIgnoreRoot));
 
-    internal void BeginQuery(int layerMask, QueryTriggerInteraction triggers, PhysicsActor? ignoreActor, Transform? ignoreRoot)
+    internal void BeginQuery(int layerMask, QueryTriggerInteraction triggers, PhysicsActor? ignoreActor, Transform? ignoreRoot,
+        bool solidsOnly = false)
     {
+        _querySolidsOnly = solidsOnly;
         _queryMask = layerMask;
         _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
         _queryIgnoreActor = ignoreActor;
@@ -237,7 +248,12 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    private bool ClosestSweep<T>(ref T support, JQuaternion orientation, Vector3 position, Vector3 unit, float maxDistance, out RaycastHit hit)
+    // A capsule meets the terrain as a row of spheres along its axis; this many at most.
+    private const int MaxCapsuleSpheres = 8;
+
+    /// <summary>First hit of a sweep: the shape through Jitter's tree, its sphere stand-ins against the terrain.</summary>
+    private bool ClosestSweep<T>(ref T support, JQuaternion orientation, Vector3 position, Vector3 unit, float maxDistance,
+        ReadOnlySpan<Vector3> terrainSpheres, float radius, out RaycastHit hit)
         where T : struct, ISupportMappable
     {
         hit = default;
@@ -256,7 +272,7 @@ public sealed partial class PhysicsWorld
         foreach (var terrain in _terrains)
         {
             if (terrain.Proxy is null || !Accepts(terrain)) continue;
-            if (!terrain.Proxy.Field.Sweep(ref support, orientation, p, unit, best, out var point, out var n, out float distance)
+            if (!terrain.Proxy.Field.SweepSpheres(terrainSpheres, radius, unit, best, out var point, out var n, out float distance)
                 || distance <= 0 || (found && distance >= best))
             {
                 continue;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics;
@@ -119,6 +120,12 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Actor is not { } actor) return;
         actor.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Jitter keeps a body's velocity when it turns kinematic, which would carry it off on its own.
+        if (rb.IsKinematic)
+        {
+            actor.Body.Velocity = JVector.Zero;
+            actor.Body.AngularVelocity = JVector.Zero;
+        }
         if (!rb.IsKinematic) SetMass(actor, rb);
         actor.Body.SetActivationState(true);
     }
@@ -296,11 +303,7 @@ public sealed partial class PhysicsWorld
     private void BuildTerrain(TerrainCollider terrain)
     {
         var field = terrain.BuildField();
-        if (field is null)
-        {
-            Log.Warning($"Physics: {terrain} has no terrain data; it collides with nothing.");
-            return;
-        }
+        if (field is null) return;
         terrain.Proxy = new HeightFieldProxy(field, terrain);
         Jitter.DynamicTree.AddProxy(terrain.Proxy, active: false);
     }
@@ -316,6 +319,11 @@ public sealed partial class PhysicsWorld
     {
         foreach (var terrain in _terrains)
         {
+            if (terrain.Proxy is null && terrain.Data is null && !terrain.WarnedWithoutData)
+            {
+                terrain.WarnedWithoutData = true;
+                Log.Warning($"Physics: {terrain} has no terrain data; it collides with nothing.");
+            }
             if (!terrain.IsStale) continue;
             DropTerrain(terrain);
             BuildTerrain(terrain);

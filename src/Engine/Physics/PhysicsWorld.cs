@@ -72,10 +72,16 @@ public sealed partial class PhysicsWorld : IDisposable
     private World CreateJitter()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Jitter2.Logger.Listener ??= static (level, message) =>
+        {
+            if (level != Jitter2.Logger.LogLevel.Information) Log.Warning($"Jitter: {message}");
+        };
         var world = new World
         {
             Gravity = _gravity.ToJitter(),
             BroadPhaseFilter = new BroadPhaseFilter(this),
+            // Jitter's default filter makes triangles one-sided; meshes from any tool collide from both sides here.
+            NarrowPhaseFilter = null,
         };
         return world;
     }

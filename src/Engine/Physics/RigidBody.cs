@@ -44,7 +44,7 @@ public sealed class RigidBody : Component
         get => _mass;
         set
         {
-            if (!Finite.Check(value, "mass", ToString())) return;
+            if (!Finite.Check(value, "mass", this)) return;
             if (value <= 0)
             {
                 Logging.Log.Error($"Physics: mass {value} of {this} must be positive.");
@@ -61,7 +61,7 @@ public sealed class RigidBody : Component
         get => _drag;
         set
         {
-            if (!Finite.Check(value, "drag", ToString())) return;
+            if (!Finite.Check(value, "drag", this)) return;
             _drag = MathF.Max(0, value);
             World?.ApplyDamping(this);
         }
@@ -72,7 +72,7 @@ public sealed class RigidBody : Component
         get => _angularDrag;
         set
         {
-            if (!Finite.Check(value, "angular drag", ToString())) return;
+            if (!Finite.Check(value, "angular drag", this)) return;
             _angularDrag = MathF.Max(0, value);
             World?.ApplyDamping(this);
         }
@@ -128,7 +128,7 @@ public sealed class RigidBody : Component
         get => Actor?.CenterOfMass ?? _customCenterOfMass ?? Vector3.Zero;
         set
         {
-            if (!Finite.Check(value, "centre of mass", ToString())) return;
+            if (!Finite.Check(value, "centre of mass", this)) return;
             _customCenterOfMass = value;
             World?.RebuildBody(this);
         }
@@ -149,7 +149,7 @@ public sealed class RigidBody : Component
         get => Actor is null ? _velocity : Actor.Body.Velocity.ToNumerics();
         set
         {
-            if (!Finite.Check(value, "velocity", ToString())) return;
+            if (!Finite.Check(value, "velocity", this)) return;
             if (Actor is null) _velocity = value;
             else if (!_isKinematic) Actor.Body.Velocity = value.ToJitter();
         }
@@ -161,7 +161,7 @@ public sealed class RigidBody : Component
         get => Actor is null ? _angularVelocity : Actor.Body.AngularVelocity.ToNumerics() * Maths.Rad2Deg;
         set
         {
-            if (!Finite.Check(value, "angular velocity", ToString())) return;
+            if (!Finite.Check(value, "angular velocity", this)) return;
             if (Actor is null) _angularVelocity = value;
             else if (!_isKinematic) Actor.Body.AngularVelocity = (value * Maths.Deg2Rad).ToJitter();
         }
@@ -223,7 +223,7 @@ public sealed class RigidBody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite.Check(force, "force", ToString()) || !Accepts()) return;
+        if (!Finite.Check(force, "force", this) || !Accepts()) return;
         var body = Actor!.Body;
         switch (mode)
         {
@@ -248,7 +248,7 @@ public sealed class RigidBody : Component
     /// <summary>Torque in newton metres (or its impulse and velocity-change forms, angles in degrees).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite.Check(torque, "torque", ToString()) || !Accepts()) return;
+        if (!Finite.Check(torque, "torque", this) || !Accepts()) return;
         switch (mode)
         {
             case ForceMode.Force:
@@ -271,7 +271,7 @@ public sealed class RigidBody : Component
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite.Check(force, "force", ToString()) || !Finite.Check(position, "force position", ToString()) || !Accepts()) return;
+        if (!Finite.Check(force, "force", this) || !Finite.Check(position, "force position", this) || !Accepts()) return;
         var body = Actor!.Body;
         var arm = position - body.Position.ToNumerics();
         switch (mode)
@@ -300,8 +300,8 @@ public sealed class RigidBody : Component
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite.Check(explosionForce, "explosion force", ToString()) || !Finite.Check(explosionPosition, "explosion centre", ToString())
-            || !Finite.Check(explosionRadius, "explosion radius", ToString()) || !Finite.Check(upwardsModifier, "explosion lift", ToString())
+        if (!Finite.Check(explosionForce, "explosion force", this) || !Finite.Check(explosionPosition, "explosion centre", this)
+            || !Finite.Check(explosionRadius, "explosion radius", this) || !Finite.Check(upwardsModifier, "explosion lift", this)
             || !Accepts())
         {
             return;
@@ -337,14 +337,14 @@ public sealed class RigidBody : Component
     /// <summary>Kinematic: glide to the position over the next step, pushing what is in the way. Dynamic: teleport.</summary>
     public void MovePosition(Vector3 position)
     {
-        if (!Finite.Check(position, "position", ToString())) return;
+        if (!Finite.Check(position, "position", this)) return;
         if (Actor is null || !_isKinematic) Transform.Position = position;
         else KinematicTargetPosition = position;
     }
 
     public void MoveRotation(Quaternion rotation)
     {
-        if (!Finite.Check(rotation, "rotation", ToString())) return;
+        if (!Finite.Check(rotation, "rotation", this)) return;
         rotation = Quaternion.Normalize(rotation);
         if (Actor is null || !_isKinematic) Transform.Rotation = rotation;
         else KinematicTargetRotation = rotation;
@@ -353,7 +353,7 @@ public sealed class RigidBody : Component
     /// <summary>Runs the wheels of this body with more sub-steps while it is slow, where tyres need them.</summary>
     public void ConfigureVehicleSubsteps(float speedThreshold, int stepsBelowThreshold, int stepsAboveThreshold)
     {
-        if (!Finite.Check(speedThreshold, "sub-step speed", ToString())) return;
+        if (!Finite.Check(speedThreshold, "sub-step speed", this)) return;
         SubstepSpeedThreshold = MathF.Max(0, speedThreshold);
         SubstepsBelow = Math.Clamp(stepsBelowThreshold, 1, 64);
         SubstepsAbove = Math.Clamp(stepsAboveThreshold, 1, 64);

@@ -14,7 +14,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            if (!Finite.Check(value, "sphere radius", ToString()) || value <= 0)
+            if (!Finite.Check(value, "sphere radius", this) || value <= 0)
             {
                 Logging.Log.Error($"Physics: sphere radius {value} of {this} must be positive.");
                 return;
@@ -29,7 +29,7 @@ public sealed class SphereCollider : Collider
         get => _center;
         set
         {
-            if (!Finite.Check(value, "sphere centre", ToString())) return;
+            if (!Finite.Check(value, "sphere centre", this)) return;
             _center = value;
             ShapeChanged();
         }

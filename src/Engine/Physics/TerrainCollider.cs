@@ -14,18 +14,31 @@ public sealed class TerrainCollider : Collider
     private TerrainData? _data;
 
     internal HeightFieldProxy? Proxy;
+    internal bool WarnedWithoutData;
     internal int BuiltVersion = -1;
     internal Vector3 BuiltPosition;
 
     public TerrainData? Data
     {
-        get => _data ?? GetComponent<Terrain.Terrain>()?.Data;
+        get => _data ?? PlacedTerrain?.Data;
         set
         {
             _data = value;
             ShapeChanged();
         }
     }
+
+    // Looked up once: the data of a terrain on the same object is what this collider follows.
+    private Terrain.Terrain? PlacedTerrain
+    {
+        get
+        {
+            if (_placedTerrain is null || _placedTerrain.IsDestroyed) _placedTerrain = GetComponent<Terrain.Terrain>();
+            return _placedTerrain;
+        }
+    }
+
+    private Terrain.Terrain? _placedTerrain;
 
     internal override bool UsesBodyShapes => false;
 

@@ -40,7 +40,7 @@ public sealed class WheelCollider : Component
         get => _targetPosition;
         set
         {
-            if (Finite.Check(value, "suspension target", ToString())) _targetPosition = Math.Clamp(value, 0, 1);
+            if (Finite.Check(value, "suspension target", this)) _targetPosition = Math.Clamp(value, 0, 1);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class WheelCollider : Component
         get => _center;
         set
         {
-            if (Finite.Check(value, "wheel centre", ToString())) _center = value;
+            if (Finite.Check(value, "wheel centre", this)) _center = value;
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class WheelCollider : Component
         get => _steerAngle;
         set
         {
-            if (Finite.Check(value, "steer angle", ToString())) _steerAngle = value;
+            if (Finite.Check(value, "steer angle", this)) _steerAngle = value;
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class WheelCollider : Component
         get => _motorTorque;
         set
         {
-            if (Finite.Check(value, "motor torque", ToString())) _motorTorque = value;
+            if (Finite.Check(value, "motor torque", this)) _motorTorque = value;
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class WheelCollider : Component
 
     private void SetPositive(ref float field, float value, string what)
     {
-        if (!Finite.Check(value, what, ToString())) return;
+        if (!Finite.Check(value, what, this)) return;
         if (value <= 0)
         {
             Logging.Log.Error($"Physics: {what} {value} of {this} must be positive.");
@@ -225,7 +225,7 @@ public sealed class WheelCollider : Component
 
     private void SetNonNegative(ref float field, float value, string what)
     {
-        if (!Finite.Check(value, what, ToString())) return;
+        if (!Finite.Check(value, what, this)) return;
         field = MathF.Max(0, value);
     }
 }

@@ -25,6 +25,8 @@ public sealed class ContactCallbackTests : IDisposable
         Assert.Equal(["collision enter ball", .. Enumerable.Repeat("collision stay ball", 10)], onGround.Events);
         var contact = onBall.LastCollision!;
         Assert.True(contact.ContactCount > 0);
+        Assert.True(contact.Impulse.Y > 0, $"the ground pushed the ball by {contact.Impulse}");
+        Assert.Null(contact.RigidBody);
         Assert.All(contact.Contacts.ToArray(), p => Assert.True(p.Normal.Y > 0.99f, $"normal {p.Normal} should point up at the ball"));
     }
 
@@ -88,7 +90,10 @@ public sealed class ContactCallbackTests : IDisposable
         var onZone = zone.AddComponent<ContactRecorder>();
         var walker = new SceneObject("walker");
         walker.AddComponent<CharacterBody>(c => { c.Height = 1.8f; c.Radius = 0.4f; c.Center = new Vector3(0, 0.9f, 0); });
+        var onWalker = walker.AddComponent<ContactRecorder>();
         _scene.Host.RunFrames(80); // well past the time bodies are left to fall asleep
+        Assert.Equal("trigger enter zone", onWalker.Events[0]);
+        Assert.Equal(79, onWalker.Count("trigger stay zone"));
 
         if (destroy) SceneObject.Destroy(walker);
         else walker.SetActive(false);

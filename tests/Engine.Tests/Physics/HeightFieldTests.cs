@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Physics;
-using Jitter2.Collision;
 
 namespace Engine.Tests.Physics;
 
@@ -59,12 +58,10 @@ public class HeightFieldTests
     public void Sphere_sweep_stops_on_the_surface(float dx, float dy, float dz)
     {
         var field = Ramp();
-        var sphere = SupportPrimitives.CreateSphere(0.5f);
         var start = new Vector3(-9, 4, 2);
         var direction = Vector3.Normalize(new Vector3(dx, dy, dz));
 
-        Assert.True(field.Sweep(ref sphere, Jitter2.LinearMath.JQuaternion.Identity, start.ToJitter(), direction, 100,
-            out Vector3 point, out Vector3 normal, out float distance));
+        Assert.True(field.SweepSpheres([start], 0.5f, direction, 100, out Vector3 point, out Vector3 normal, out float distance));
 
         Vector3 centre = start + direction * distance;
         Assert.Equal(field.HeightAt(point.X, point.Z), point.Y, 2);

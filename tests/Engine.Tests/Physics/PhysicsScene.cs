@@ -47,7 +47,7 @@ internal sealed class PhysicsScene : IDisposable
     /// <summary>A terrain object whose corner sits at <paramref name="corner"/>, its ground given by a function of local metres.</summary>
     public SceneObject Terrain(Vector3 corner, float size, int resolution, Func<float, float, float> heightAt, float maxHeight = 50f)
     {
-        var data = new TerrainData(resolution, new Vector3(size, maxHeight, size), [new TerrainLayer("grass", Rendering.Color.White)], 4);
+        var data = new TerrainData(resolution, new Vector3(size, maxHeight, size), [new TerrainLayer("grass", Engine.Rendering.Color.White)], 4);
         data.SetHeights(heightAt);
         var o = new SceneObject("terrain");
         o.Transform.Position = corner;

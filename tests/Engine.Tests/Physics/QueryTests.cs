@@ -75,6 +75,21 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_on_a_child_moves_with_its_parent()
+    {
+        var door = new SceneObject("door frame");
+        var leaf = _scene.Box("leaf", Vector3.Zero, new Vector3(2, 2, 0.2f));
+        leaf.Transform.SetParent(door.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        door.Transform.Position = new Vector3(0, 0, 2);
+
+        Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100));
+        Assert.Equal("leaf", hit.SceneObject.Name);
+        Assert.Equal(2.9f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_does_not_hit_it()
     {
         Assert.True(World.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, out var hit, 100));
