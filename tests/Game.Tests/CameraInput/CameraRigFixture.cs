@@ -19,7 +19,7 @@ public abstract class CameraRigFixture : GameTestHost
 
     protected CameraRigFixture()
     {
-        DesktopInputTests.ResetRecord();
+        InputRecord.Reset();
         PlayerBehaviour.instance = null;
         var root = new SceneObject("Character");
         Player = new SceneObject("Player", root.Transform).AddComponent<PlayerBehaviour>();

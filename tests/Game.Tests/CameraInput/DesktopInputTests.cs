@@ -13,7 +13,7 @@ public sealed class DesktopInputTests : GameTestHost
 
     public DesktopInputTests()
     {
-        ResetRecord();
+        InputRecord.Reset();
         GameManager.IsGamePaused = false;
         PlayerBehaviour.instance = null;
         Runtime.Input.Source = _script;
@@ -25,16 +25,6 @@ public sealed class DesktopInputTests : GameTestHost
         _requests.Dispose();
         GameManager.IsGamePaused = false;
         base.Dispose();
-    }
-
-    internal static void ResetRecord()
-    {
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
-        InputController.IsBrakePressed = false;
     }
 
     private void Tap(Key key)
@@ -183,6 +173,23 @@ public sealed class DesktopInputTests : GameTestHost
         Events.PlayerDied.Call();
         Host.Frame();
         Assert.Equal((CursorLockMode.None, true), (_script.CursorLockMode, _script.CursorVisible));
+    }
+
+    [Fact]
+    public void Escape_pauses_the_match_freeing_the_cursor_and_the_resume_locks_it_again()
+    {
+        new SceneObject("Referee").AddComponent<GameManager>();
+        Host.Frame();
+        Assert.Equal((CursorLockMode.Locked, false), (_script.CursorLockMode, _script.CursorVisible));
+
+        Tap(Key.Escape);
+        Assert.True(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.None, true), (_script.CursorLockMode, _script.CursorVisible));
+
+        Events.GameResumeRequested.Call();
+        Host.Frame();
+        Assert.False(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.Locked, false), (_script.CursorLockMode, _script.CursorVisible));
     }
 
     [Fact]

@@ -1,40 +1,54 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Engine.Overlay;
 using Engine.Scenes;
 
 namespace Game.Tests.CameraInput;
 
-/// <summary>A 1280×720 overlay, one canvas unit per pixel, and one finger to press, drag and lift.</summary>
+/// <summary>
+/// A 1280×720 overlay, one canvas unit per pixel, and one scripted finger that presses, drags
+/// and lifts, a frame per step. Points are overlay points: pixels from the lower-left, y up.
+/// </summary>
 public sealed class OverlayInput
 {
-    private readonly Runtime _runtime;
+    private static readonly Vector2 Screen = new(1280f, 720f);
+    private readonly HeadlessHost _host;
+    private readonly ScriptedInput _script = new();
     private Vector2 _finger;
 
-    public OverlayInput(Runtime runtime)
+    public OverlayInput(HeadlessHost host)
     {
-        _runtime = runtime;
-        _runtime.Overlay.ScreenSize = new Vector2(1280f, 720f);
+        _host = host;
+        _host.Runtime.Input.Source = _script;
+        _host.Runtime.Overlay.ScreenSize = Screen;
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
     }
 
     public Canvas Canvas { get; }
 
-    public static Vector2 ScreenCentre => new(640f, 360f);
+    public static Vector2 ScreenCentre => Screen * 0.5f;
 
-    public void Down(Vector2 screenPoint)
+    public void Down(Vector2 point)
     {
-        _finger = screenPoint;
-        Send(pressed: true);
+        _finger = point;
+        _script.TouchDown(0, OnWindow(_finger));
+        _host.Frame();
     }
 
     public void MoveBy(Vector2 delta)
     {
         _finger += delta;
-        Send(pressed: true);
+        _script.TouchMove(0, OnWindow(_finger));
+        _host.Frame();
     }
 
-    public void Up() => Send(pressed: false);
+    public void Up()
+    {
+        _script.TouchUp(0);
+        _host.Frame();
+    }
 
-    private void Send(bool pressed) => _runtime.Overlay.Process([new PointerState(0, _finger, pressed)]);
+    // The window counts y from the top.
+    private static Vector2 OnWindow(Vector2 point) => new(point.X, Screen.Y - point.Y);
 }

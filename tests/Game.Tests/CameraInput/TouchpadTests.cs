@@ -9,7 +9,7 @@ public sealed class TouchpadTests : GameTestHost
 {
     private readonly OverlayInput _overlay;
 
-    public TouchpadTests() => _overlay = new OverlayInput(Runtime);
+    public TouchpadTests() => _overlay = new OverlayInput(Host);
 
     private Touchpad MakePad(bool saveData = false, bool imageTakesHits = true)
     {

@@ -13,7 +13,7 @@ public sealed class VirtualJoystickTests : GameTestHost
 
     public VirtualJoystickTests()
     {
-        _overlay = new OverlayInput(Runtime);
+        _overlay = new OverlayInput(Host);
         var background = OverlayBuilder.Element(_overlay.Canvas.Transform, "Stick", new Vector2(0.5f), Vector2.Zero,
             new Vector2(2f * Radius)).SceneObject.AddComponent<Image>();
         _knob = OverlayBuilder.Element(background.Transform, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(60f))
