@@ -38,6 +38,8 @@ public class WeaponRigidController : Component
     public void PickedUp()
     {
         SetOwnCollider(false);
+        // A gun picked up before its first frame has not taken its body yet.
+        weaponRigid ??= Root.GetComponent<RigidBody>();
         RemoveBody();
     }
 
@@ -71,6 +73,8 @@ public class WeaponRigidController : Component
     private void RemoveBody()
     {
         if (weaponRigid is null) return;
+        // The body goes at the end of the frame; until then it must follow the gun, not move it.
+        weaponRigid.IsKinematic = true;
         SceneObject.Destroy(weaponRigid);
         weaponRigid = null;
     }

@@ -89,6 +89,13 @@ public abstract class WeaponRange : GameTestHost
         return source;
     }
 
+    /// <summary>Runs one frame in whose update <paramref name="action"/> runs, the way a gun fires.</summary>
+    protected void InFrame(Action action)
+    {
+        new SceneObject("FrameAction").AddComponent<FrameAction>(f => f.Action = action);
+        Host.Frame();
+    }
+
     protected static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
