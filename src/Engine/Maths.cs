@@ -139,20 +139,30 @@ public static class Maths
 
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
 
+    /// <summary>Critically damped spring toward a target, never overshooting it.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        var v = new Vector3(velocity, 0f, 0f);
+        float result = SmoothDamp(new Vector3(current, 0f, 0f), new Vector3(target, 0f, 0f), ref v, smoothTime, deltaTime).X;
+        velocity = v.X;
+        return result;
+    }
+
+    /// <summary>Critically damped spring toward a target, never overshooting it.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;
         float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * deltaTime;
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * decay;
-        float result = target + (change + temp) * decay;
-        if ((target - current > 0f) == (result > target))
+        var result = target + (change + temp) * decay;
+        if (Vector3.Dot(target - current, result - target) > 0f)
         {
-            result = target;
-            velocity = 0f;
+            velocity = Vector3.Zero;
+            return target;
         }
         return result;
     }

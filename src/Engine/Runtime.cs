@@ -75,6 +75,7 @@ public sealed partial class Runtime : IDisposable
             Lifecycle.RunPendingStarts();
             RunPhysicsSteps();
             Lifecycle.Updates.Walk(static c => c.OnUpdate(), nameof(Component.OnUpdate));
+            Navigation.Update(Time.DeltaTime);
             Routines.Advance();
             DelayedCalls.Advance();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

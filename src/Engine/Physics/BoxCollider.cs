@@ -38,7 +38,6 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         var size = Vector3.Max(_size * placement.AbsScale, new Vector3(1e-3f));
-        shapes.Add(new ConvexColliderShape(this, new BoxShape(size.ToJitter()),
-            placement.Place(_center).ToJitter(), placement.Rotation.ToJitterMatrix()));
+        shapes.Add(new ConvexColliderShape(this, new BoxShape(size.ToJitter()), placement.Place(_center), placement.Rotation));
     }
 }

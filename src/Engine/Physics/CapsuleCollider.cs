@@ -100,7 +100,6 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
             _ => Quaternion.Identity,
         };
-        shapes.Add(new ConvexColliderShape(this, new CapsuleShape(radius, 2 * half),
-            placement.Place(_center).ToJitter(), (placement.Rotation * toAxis).ToJitterMatrix()));
+        shapes.Add(new ConvexColliderShape(this, new CapsuleShape(radius, 2 * half), placement.Place(_center), placement.Rotation * toAxis));
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -247,41 +245,28 @@ public sealed class CharacterBody : Collider
     /// <summary>Pushes the capsule out of solid shapes it has ended up inside (something moved into it).</summary>
     private Vector3 Depenetrate(Vector3 c, float radius, float half)
     {
-        var capsule = SupportPrimitives.CreateCapsule(radius, half);
+        Span<Vector3> spheres = stackalloc Vector3[8];
         var extent = new Vector3(radius, radius + half, radius);
         for (int pass = 0; pass < 3; pass++)
         {
-            bool moved = false;
+            int count = SphereSweep.AlongSegment(c - Vector3.UnitY * half, c + Vector3.UnitY * half, radius, spheres);
+            var push = Vector3.Zero;
             foreach (var proxy in World!.CharacterNeighbours(this, c - extent, c + extent))
             {
-                var shape = (RigidBodyShape)proxy;
-                var body = shape.RigidBody;
-                if (!NarrowPhase.MprEpa(capsule, shape, JQuaternion.Identity, body.Orientation, c.ToJitter(), body.Position,
-                        out _, out _, out JVector normal, out float depth, 0.02f) || depth <= 1e-4f)
-                {
-                    continue;
-                }
-                c -= normal.ToNumerics() * (depth + 1e-3f);
-                moved = true;
+                for (int i = 0; i < count; i++) push = Deeper(push, ((IColliderShape)proxy).PushOutSphere(spheres[i], radius));
             }
-            if (!moved) break;
-        }
-        Span<Vector3> spheres = stackalloc Vector3[8];
-        foreach (var terrain in World!.Terrains)
-        {
-            if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
-            int count = SphereSweep.AlongSegment(c - Vector3.UnitY * half, c + Vector3.UnitY * half, radius, spheres);
-            for (int i = 0; i < count; i++)
+            foreach (var terrain in World.Terrains)
             {
-                var push = terrain.Proxy.Field.PushOut(spheres[i], radius);
-                if (push.LengthSquared() < 1e-8f) continue;
-                push += Vector3.Normalize(push) * 1e-3f;
-                c += push;
-                for (int j = 0; j < count; j++) spheres[j] += push;
+                if (terrain.Proxy is null || !World.Accepts(terrain)) continue;
+                for (int i = 0; i < count; i++) push = Deeper(push, terrain.Proxy.Field.PushOut(spheres[i], radius));
             }
+            if (push.LengthSquared() < 1e-8f) break;
+            c += push + Vector3.Normalize(push) * 1e-3f;
         }
         return c;
     }
+
+    private static Vector3 Deeper(Vector3 a, Vector3 b) => b.LengthSquared() > a.LengthSquared() ? b : a;
 
     private void Place(Vector3 position)
     {
@@ -303,6 +288,6 @@ public sealed class CharacterBody : Collider
     internal override void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes)
     {
         Dimensions(out var offset, out float radius, out float half);
-        shapes.Add(new ConvexColliderShape(this, new CapsuleShape(radius, 2 * half), offset.ToJitter(), JMatrix.Identity));
+        shapes.Add(new ConvexColliderShape(this, new CapsuleShape(radius, 2 * half), offset, Quaternion.Identity));
     }
 }

@@ -304,7 +304,8 @@ internal sealed class HeightField
         float slice = MathF.Max(MathF.Max(hi.X - lo.X, hi.Z - lo.Z), 2 * MathF.Max(CellSizeX, CellSizeZ));
         bool found = false;
         int hitSphere = 0;
-        for (float sliceStart = 0; sliceStart <= maxDistance; sliceStart += slice)
+        float reach = MathF.Min(maxDistance, SphereSweep.DistanceToLeave(lo, hi, direction, Min, Max));
+        for (float sliceStart = 0; sliceStart <= reach; sliceStart += slice)
         {
             float sliceEnd = MathF.Min(sliceStart + slice, maxDistance);
             Vector3 from = direction * sliceStart, to = direction * sliceEnd;

@@ -1,27 +1,92 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-/// <summary>A Jitter shape that knows the collider it was built for, so filters and queries find it at once.</summary>
+/// <summary>
+/// A Jitter shape that knows the collider it was built for, so filters and queries find it at once,
+/// and that answers sphere sweeps and push-outs exactly in world space.
+/// </summary>
 internal interface IColliderShape
 {
     Collider Collider { get; }
+
+    /// <summary>Earliest distance along a unit direction at which the sphere touches the shape (0 when it starts touching).</summary>
+    bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 point);
+
+    /// <summary>The move that takes the sphere out of the shape (zero when it is clear).</summary>
+    Vector3 PushOutSphere(Vector3 centre, float radius);
 }
+
+internal enum Primitive { Box, Sphere, Capsule }
 
 /// <summary>A convex primitive placed inside its body (centre, axis and compound offset).</summary>
 internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
 {
-    public ConvexColliderShape(Collider collider, RigidBodyShape primitive, JVector translation, JMatrix rotation)
-        : base(primitive, translation, rotation)
+    private readonly Primitive _primitive;
+    private readonly Vector3 _halfExtents;
+    private readonly float _radius;
+    private readonly float _halfLength;
+    private readonly Quaternion _rotation;
+
+    public ConvexColliderShape(Collider collider, BoxShape box, Vector3 translation, Quaternion rotation)
+        : this(collider, box, Primitive.Box, translation, rotation) => _halfExtents = box.Size.ToNumerics() * 0.5f;
+
+    public ConvexColliderShape(Collider collider, SphereShape sphere, Vector3 translation, Quaternion rotation)
+        : this(collider, sphere, Primitive.Sphere, translation, rotation) => _radius = sphere.Radius;
+
+    /// <summary>A capsule along its local Y axis.</summary>
+    public ConvexColliderShape(Collider collider, CapsuleShape capsule, Vector3 translation, Quaternion rotation)
+        : this(collider, capsule, Primitive.Capsule, translation, rotation)
+    {
+        _radius = capsule.Radius;
+        _halfLength = capsule.Length * 0.5f;
+    }
+
+    private ConvexColliderShape(Collider collider, RigidBodyShape primitive, Primitive kind, Vector3 translation, Quaternion rotation)
+        : base(primitive, translation.ToJitter(), rotation.ToJitterMatrix())
     {
         Collider = collider;
+        _primitive = kind;
+        _rotation = rotation;
     }
 
     public Collider Collider { get; }
+
+    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 point)
+    {
+        WorldPose(out var at, out var rotation);
+        switch (_primitive)
+        {
+            case Primitive.Box:
+                return SphereSweep.AgainstBox(centre, radius, direction, maxDistance, at, rotation, _halfExtents, out distance, out point);
+            case Primitive.Sphere:
+                return SphereSweep.AgainstSphere(centre, radius, direction, maxDistance, at, _radius, out distance, out point);
+            default:
+                var axis = Vector3.Transform(new Vector3(0, _halfLength, 0), rotation);
+                return SphereSweep.AgainstCapsule(centre, radius, direction, maxDistance, at - axis, at + axis, _radius, out distance, out point);
+        }
+    }
+
+    public Vector3 PushOutSphere(Vector3 centre, float radius)
+    {
+        WorldPose(out var at, out var rotation);
+        if (_primitive == Primitive.Box) return SphereSweep.PushOutOfBox(centre, radius, at, rotation, _halfExtents);
+        var axis = Vector3.Transform(new Vector3(0, _halfLength, 0), rotation);
+        return SphereSweep.PushOutOfCapsule(centre, radius, at - axis, at + axis, _radius);
+    }
+
+    private void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        var body = RigidBody;
+        var orientation = body.Orientation.ToNumerics();
+        position = body.Position.ToNumerics() + Vector3.Transform(Translation.ToNumerics(), orientation);
+        rotation = orientation * _rotation;
+    }
 }
 
-/// <summary>One triangle of a mesh collider; ray casts hit it from either side, whatever its winding.</summary>
+/// <summary>One triangle of a mesh collider; it is met from either side, whatever its winding.</summary>
 internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
 {
     public MeshTriangleShape(Collider collider, TriangleMesh mesh, int index) : base(mesh, index)
@@ -43,9 +108,22 @@ internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
             normal = JVector.Zero;
             return false;
         }
-        var n = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(b - a, c - a));
-        if (System.Numerics.Vector3.Dot(n, dir) > 0) n = -n;
+        var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(n, dir) > 0) n = -n;
         normal = n.ToJitter();
         return true;
+    }
+
+    public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 point)
+    {
+        GetWorldVertices(out var a, out var b, out var c);
+        return SphereSweep.AgainstTriangle(centre, radius, direction, maxDistance, a.ToNumerics(), b.ToNumerics(), c.ToNumerics(),
+            out distance, out point);
+    }
+
+    public Vector3 PushOutSphere(Vector3 centre, float radius)
+    {
+        GetWorldVertices(out var a, out var b, out var c);
+        return SphereSweep.PushOutOfTriangle(centre, radius, a.ToNumerics(), b.ToNumerics(), c.ToNumerics());
     }
 }

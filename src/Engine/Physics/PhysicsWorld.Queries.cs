@@ -13,8 +13,6 @@ public sealed partial class PhysicsWorld
     private readonly Collider[] _oneCollider = new Collider[1];
     private DynamicTree.RayCastFilterPre? _acceptProxyForRay;
     private DynamicTree.RayCastFilterPost? _acceptRayHit;
-    private DynamicTree.SweepCastFilterPre? _acceptProxyForSweep;
-    private DynamicTree.SweepCastFilterPost? _acceptSweepHit;
 
     // What the query under way accepts; read by the cached filter delegates.
     private int _queryMask;
@@ -86,8 +84,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Finite.Check(radius, "sphere-cast radius", "a query") || !(radius > 0)) return false;
         if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        return ClosestSweep(ref sphere, JQuaternion.Identity, origin, unit, maxDistance, [origin], radius, out hit);
+        return SweepSpheres([origin], radius, unit, maxDistance, blockOnContact: false, out hit);
     }
 
     /// <summary>The first collider a capsule (segment <paramref name="point1"/>–<paramref name="point2"/>, swept by a radius) meets.</summary>
@@ -98,11 +95,9 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Finite.Check(point2, "capsule point", "a query") || !Finite.Check(radius, "capsule radius", "a query") || !(radius > 0)) return false;
         if (!BeginRay(point1, direction, maxDistance, layerMask, triggers, out var unit)) return false;
-        CapsuleFrame(point1, point2, out var centre, out var orientation, out float halfLength);
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
         int count = SphereSweep.AlongSegment(point1, point2, radius, spheres);
-        return ClosestSweep(ref capsule, orientation.ToJitter(), centre, unit, maxDistance, spheres[..count], radius, out hit);
+        return SweepSpheres(spheres[..count], radius, unit, maxDistance, blockOnContact: false, out hit);
     }
 
     /// <summary>Every collider touching a sphere.</summary>
@@ -161,10 +156,9 @@ public sealed partial class PhysicsWorld
         out RaycastHit hit)
     {
         BeginQuery(Layers.CollisionMaskOf(self.Layer), QueryTriggerInteraction.Ignore, self.Actor, self.Transform, solidsOnly: true);
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         Span<Vector3> spheres = stackalloc Vector3[MaxCapsuleSpheres];
         int count = SphereSweep.AlongSegment(centre - Vector3.UnitY * halfLength, centre + Vector3.UnitY * halfLength, radius, spheres);
-        return ClosestSweep(ref capsule, JQuaternion.Identity, centre, direction, distance, spheres[..count], radius, out hit);
+        return SweepSpheres(spheres[..count], radius, direction, distance, blockOnContact: true, out hit);
     }
 
     /// <summary>
@@ -248,44 +242,104 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    // A capsule meets the terrain as a row of spheres along its axis; this many at most.
+    // A capsule is met as a row of spheres along its axis; this many at most.
     private const int MaxCapsuleSpheres = 8;
 
-    /// <summary>First hit of a sweep: the shape through Jitter's tree, its sphere stand-ins against the terrain.</summary>
-    private bool ClosestSweep<T>(ref T support, JQuaternion orientation, Vector3 position, Vector3 unit, float maxDistance,
-        ReadOnlySpan<Vector3> terrainSpheres, float radius, out RaycastHit hit)
-        where T : struct, ISupportMappable
+    // The sphere sweep under way: its row of spheres, how it treats contacts it starts in, the best hit so far.
+    private readonly Vector3[] _sweepSpheres = new Vector3[MaxCapsuleSpheres];
+    private int _sweepCount;
+    private float _sweepRadius;
+    private Vector3 _sweepDirection;
+    private bool _sweepBlocksOnContact;
+    private float _sweepBest;
+    private Collider? _sweepCollider;
+    private Vector3 _sweepPoint;
+    private Vector3 _sweepNormal;
+
+    /// <summary>
+    /// First hit of a row of spheres (one sphere, or a capsule's stand-ins) moving along a unit direction.
+    /// Jitter's tree finds the candidates near the path and each is met exactly here. Contacts the spheres
+    /// start in are passed over (queries, as a shape that starts inside a collider does not hit it) or,
+    /// when moving into them, stop the sweep at once (character moves).
+    /// </summary>
+    private bool SweepSpheres(ReadOnlySpan<Vector3> spheres, float radius, Vector3 unit, float maxDistance, bool blockOnContact,
+        out RaycastHit hit)
     {
         hit = default;
-        _acceptProxyForSweep ??= proxy => proxy is IColliderShape { Collider: var c } && Accepts(c);
-        _acceptSweepHit ??= result => result.Lambda > 0;
-        float best = maxDistance;
-        bool found = false;
-        JVector p = position.ToJitter(), d = unit.ToJitter();
-        if (Jitter.DynamicTree.SweepCast(in support, orientation, p, d, Bound(maxDistance), _acceptProxyForSweep, _acceptSweepHit,
-                out var proxy, out _, out JVector onTarget, out JVector normal, out float lambda))
+        spheres.CopyTo(_sweepSpheres);
+        _sweepCount = spheres.Length;
+        _sweepRadius = radius;
+        _sweepDirection = unit;
+        _sweepBlocksOnContact = blockOnContact;
+        _sweepBest = Bound(maxDistance);
+        _sweepCollider = null;
+
+        // Candidates come from box queries over slices of the path, nearest slice first, so a long sweep
+        // stops at the first slice that holds a hit. (Jitter's own tree sweeps test every node they pass.)
+        Vector3 lo = spheres[0], hi = spheres[0];
+        foreach (var centre in spheres)
         {
-            found = true;
-            best = lambda;
-            hit = new RaycastHit(onTarget.ToNumerics(), -SafeNormal(normal.ToNumerics(), unit), lambda, ((IColliderShape)proxy!).Collider);
+            lo = Vector3.Min(lo, centre);
+            hi = Vector3.Max(hi, centre);
         }
+        lo -= new Vector3(radius);
+        hi += new Vector3(radius);
+        float slice = MathF.Max(2 * Vector3.Distance(lo, hi), 2f);
+        var tree = Jitter.DynamicTree;
+        var world = tree.Root == DynamicTree.NullNode ? default : tree.Nodes[tree.Root].ExpandedBox;
+        float reach = tree.Root == DynamicTree.NullNode
+            ? 0
+            : MathF.Min(_sweepBest, SphereSweep.DistanceToLeave(lo, hi, unit, world.Min.ToNumerics(), world.Max.ToNumerics()));
+        for (float from = 0; from <= reach; from += slice)
+        {
+            float to = MathF.Min(from + slice, _sweepBest);
+            var start = unit * from;
+            var end = unit * to;
+            var box = new JBoundingBox(Vector3.Min(lo + start, lo + end).ToJitter(), Vector3.Max(hi + start, hi + end).ToJitter());
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            foreach (var proxy in _candidates) SweepCandidate(proxy);
+            if (_sweepCollider is not null && _sweepBest <= to) break;
+        }
+
         foreach (var terrain in _terrains)
         {
             if (terrain.Proxy is null || !Accepts(terrain)) continue;
-            if (!terrain.Proxy.Field.SweepSpheres(terrainSpheres, radius, unit, best, out var point, out var n, out float distance)
-                || distance <= 0 || (found && distance >= best))
-            {
-                continue;
-            }
-            found = true;
-            best = distance;
-            hit = new RaycastHit(point, n, distance, terrain);
+            if (!terrain.Proxy.Field.SweepSpheres(spheres, radius, unit, _sweepBest, out var point, out var n, out float distance)) continue;
+            if (distance <= 0 && (!blockOnContact || Vector3.Dot(n, unit) >= 0)) continue;
+            if (_sweepCollider is not null && distance >= _sweepBest) continue;
+            (_sweepCollider, _sweepBest, _sweepPoint, _sweepNormal) = (terrain, distance, point, n);
         }
-        return found;
+
+        if (_sweepCollider is null) return false;
+        hit = new RaycastHit(_sweepPoint, _sweepNormal, _sweepBest, _sweepCollider);
+        _sweepCollider = null;
+        return true;
     }
 
-    private static Vector3 SafeNormal(Vector3 normal, Vector3 fallback) =>
-        normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : fallback;
+    /// <summary>Meets one candidate exactly and keeps it if it is the nearest so far.</summary>
+    private void SweepCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape shape || !Accepts(shape.Collider)) return;
+        float best = _sweepBest;
+        Vector3 point = default;
+        int which = -1;
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            if (!shape.SweepSphere(_sweepSpheres[i], _sweepRadius, _sweepDirection, best, out float t, out var p)) continue;
+            if (t <= 0)
+            {
+                if (!_sweepBlocksOnContact) return;
+                if (Vector3.Dot(_sweepSpheres[i] - p, _sweepDirection) >= 0) continue;
+            }
+            if (which >= 0 && t >= best) continue;
+            (best, point, which) = (t, p, i);
+        }
+        if (which < 0 || (_sweepCollider is not null && best >= _sweepBest)) return;
+        var away = _sweepSpheres[which] + _sweepDirection * best - point;
+        (_sweepCollider, _sweepBest, _sweepPoint) = (shape.Collider, best, point);
+        _sweepNormal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : -_sweepDirection;
+    }
 
     private static float Bound(float distance) => float.IsPositiveInfinity(distance) ? float.MaxValue : distance;
 

@@ -104,7 +104,9 @@ public sealed partial class PhysicsWorld
         rb.Actor = null;
         rb.World = null;
         _bodies.Remove(rb);
-        // What the body carried falls back to the next body up, or stands on its own.
+        // What the body carried falls back to the next body up, or stands on its own; when the body's
+        // object is going inactive its colliders are about to leave too.
+        if (!rb.SceneObject.ActiveInHierarchy) return;
         foreach (var collider in carried)
         {
             if (collider.World == this && collider.SceneObject.ActiveInHierarchy) Attach(collider);

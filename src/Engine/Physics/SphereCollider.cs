@@ -51,7 +51,6 @@ public sealed class SphereCollider : Collider
     {
         var s = placement.AbsScale;
         float radius = MathF.Max(_radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-3f);
-        shapes.Add(new ConvexColliderShape(this, new SphereShape(radius),
-            placement.Place(_center).ToJitter(), placement.Rotation.ToJitterMatrix()));
+        shapes.Add(new ConvexColliderShape(this, new SphereShape(radius), placement.Place(_center), placement.Rotation));
     }
 }

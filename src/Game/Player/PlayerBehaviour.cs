@@ -100,7 +100,7 @@ public sealed partial class PlayerBehaviour : Base, IAnimatorIkHandler
         _characterControllerInitialHeight = _characterController?.Height ?? 0f;
         _characterControllerInitialCenter = _characterController?.Center ?? Vector3.Zero;
         movementSettings.Validate();
-        crouchSettings.Validate(_characterControllerInitialHeight);
+        if (_characterController is not null) crouchSettings.Validate(_characterControllerInitialHeight);
         Subscribe();
     }
 

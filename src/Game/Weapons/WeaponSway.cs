@@ -39,6 +39,6 @@ public class WeaponSway : Component
         float x = Math.Clamp(-InputController.HorizontalRotation * _amount, -_maxAmount, _maxAmount);
         float y = Math.Clamp(-InputController.VerticalRotation * _amount, -_maxAmount, _maxAmount);
         var target = _initialPosition + new Vector3(x, y, 0f);
-        Transform.LocalPosition = SmoothDamp.Toward(Transform.LocalPosition, target, ref _currentVelocity, Clock.DeltaTime * _smooth, Clock.DeltaTime);
+        Transform.LocalPosition = Engine.Maths.SmoothDamp(Transform.LocalPosition, target, ref _currentVelocity, Clock.DeltaTime * _smooth, Clock.DeltaTime);
     }
 }

@@ -108,6 +108,16 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Casts_without_a_limit_that_meet_nothing_end_at_the_edge_of_the_world()
+    {
+        _scene.Terrain(new Vector3(-50, -20, -50), 100, 51, (_, _) => 1);
+
+        Assert.False(World.Raycast(new Vector3(0, 0, -1), -Vector3.UnitZ, out _));
+        Assert.False(World.SphereCast(new Vector3(0, 0, -1), 0.5f, new Vector3(0, 0.2f, -1), out _));
+        Assert.False(World.CapsuleCast(new Vector3(0, 0, -1), new Vector3(0, 1, -1), 0.3f, Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void A_sphere_cast_stops_when_the_sphere_touches()
     {
         Assert.True(World.SphereCast(new Vector3(1.5f, 0, 0), 0.5f, Vector3.UnitZ, out var hit, 100));

@@ -79,6 +79,26 @@ public sealed class CharacterAnimationTests : CharacterRange
         Assert.False(Player.IsThrowingGrenade);
     }
 
+    [Fact]
+    public void A_gun_picked_up_during_a_reload_is_taken_in_hand_once_the_reload_has_completed()
+    {
+        var rifle = LyingGun("Rifle", new Vector3(0f, 0.2f, 20f));
+        rifle.BulletsInMag = 5;
+        var shotgun = LyingGun("Shotgun", new Vector3(2f, 0.2f, 20f));
+        Give(rifle);
+        Published.Entries.Clear();
+
+        Events.ReloadRequested.Call();
+        Host.Frame();
+        shotgun.Transform.Position = Player.Transform.Position + Vector3.UnitY;
+        Host.RunSeconds(3f);
+
+        Assert.Equal(["ReloadRequested", "PlayerPickedUpWeapon(Shotgun)", "PlayerReloaded", "PlayerShowWeapon"], Published.Entries);
+        Assert.Equal(30, rifle.BulletsInMag);
+        Assert.Same(shotgun, Player.CurrentWeaponBehaviour);
+        Assert.False(Player.IsReloading || Player.IsSwapingWeapon);
+    }
+
     private sealed class RecordingGrenade : AbstractGrenade
     {
         public bool Ready;

@@ -24,7 +24,8 @@ public abstract class CharacterRange : GameTestHost
         Floor();
         Character = Runtime.Resources.Load<Template>($"{CharacterTemplates.Folder}/{character}")!.Instantiate();
         Player = Character.Transform.GetChild(1).SceneObject.GetComponent<PlayerBehaviour>()!;
-        Host.RunSeconds(0.5f);
+        // Long enough for the first weapon change, to unarmed, to play out.
+        Host.RunSeconds(1.2f);
         Published = new PlayerEventLog();
     }
 
@@ -95,7 +96,7 @@ public abstract class CharacterRange : GameTestHost
     protected void Give(PlayerWeapon gun)
     {
         gun.Transform.Position = Player.Transform.Position + new Vector3(0f, 1f, 0f);
-        Host.RunSeconds(1f);
+        Host.RunSeconds(1.2f);
         Assert.Contains(gun, Player.weaponSettings.AllWeapons);
     }
 }

@@ -106,10 +106,15 @@ internal static class CharacterAnimation
         throwing.AddEvent(0.45f, nameof(PlayerBehaviour.GrenadeStartFlying));
         throwing.AddEvent(0.95f, nameof(PlayerBehaviour.GrenadeThrown));
 
-        var anyChange = layer.AddAnyStateTransition(change).WhenTrigger(P.changeWeaponTrigger).Fade(0.1f);
-        anyChange.CanTransitionToSelf = true;
-        layer.AddAnyStateTransition(reload).WhenTrigger(P.reloadTrigger).Fade(0.15f);
-        layer.AddAnyStateTransition(ready).WhenTrigger(P.standGrenadeTrigger).Fade(0.15f);
+        // Actions start only from a resting state, so none cuts another short before its events have
+        // fired; a request made meanwhile keeps its trigger until the running action ends. A waiting
+        // reload goes first, while the gun it was asked for is still in hand.
+        foreach (var resting in new[] { unarmed, carry, aim })
+        {
+            resting.AddTransition(reload).WhenTrigger(P.reloadTrigger).Fade(0.15f);
+            resting.AddTransition(ready).WhenTrigger(P.standGrenadeTrigger).Fade(0.15f);
+            resting.AddTransition(change).WhenTrigger(P.changeWeaponTrigger).Fade(0.1f);
+        }
         ready.AddTransition(throwing).WhenTrigger(P.standThrowGrenadeTrigger).Fade(0.05f);
 
         foreach (var action in new[] { change, reload, throwing })

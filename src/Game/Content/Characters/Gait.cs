@@ -86,6 +86,6 @@ internal sealed record Posture(float HipsDrop, float Thigh, float Knee, float Le
 {
     public static readonly Posture Standing = new(0f, 0f, 0f, 0f);
 
-    /// <summary>Hips 0.4 m lower; thighs forward and knees folded so the feet stay on the floor.</summary>
-    public static readonly Posture Crouched = new(-0.4f, -70f, 110f, 16f);
+    /// <summary>Hips 0.3 m lower; thighs forward and knees folded so the feet stay on the floor.</summary>
+    public static readonly Posture Crouched = new(-0.3f, -60f, 100f, 18f);
 }

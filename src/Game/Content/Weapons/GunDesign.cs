@@ -38,4 +38,11 @@ internal sealed record GunDesign
     public required Action<ModelWriter> Model { get; init; }
     public required Vector3 Muzzle { get; init; }
     public required Vector3 LeftHand { get; init; }
+
+    /// <summary>
+    /// Euler angles by which the model, muzzle and grips turn inside the root while the gun is carried:
+    /// the hand-pose table turns each kind its own way under the hand, and this brings the barrel back
+    /// ahead in the characters' aim pose. A lying gun keeps them unturned, so it rests as it was put down.
+    /// </summary>
+    public Vector3 HeldTurn { get; init; }
 }

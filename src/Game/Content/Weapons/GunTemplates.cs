@@ -9,8 +9,9 @@ namespace Game.Content.Weapons;
 
 /// <summary>
 /// A gun as it lies on the map and is carried: the root holds the gun, its pick-up zone and (while it
-/// falls) a rigid body; children hold the model, the physical frame with the rigid controller, the
-/// muzzle with its flash, the sounds, the left-hand grip and the aiming camera spot.
+/// falls) a rigid body, and beside the physical frame with the rigid controller a child "Gun" holds the
+/// model, the muzzle with its flash and sounds, the left-hand grip and the aiming camera spot. That child
+/// takes the design's held turn while the gun is carried and none while it lies.
 /// </summary>
 internal static class GunTemplates
 {
@@ -29,9 +30,9 @@ internal static class GunTemplates
             root.Tag = gun.Name;
             // The zone on the root must not stop bullets or the aim ray.
             root.Layer = PhysicsLayers.IgnoreRaycast;
-            var t = root.Transform;
+            var held = new SceneObject("Gun", root.Transform).Transform;
 
-            var model = new SceneObject("Model", t);
+            var model = new SceneObject("Model", held);
             model.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = art.Model;
@@ -39,7 +40,8 @@ internal static class GunTemplates
             });
             model.AddComponent<WeaponSway>();
 
-            var frame = new SceneObject("Frame", t);
+            // Straight under the root: the rigid controller takes its parent for the gun's root.
+            var frame = new SceneObject("Frame", root.Transform);
             frame.AddComponent<BoxCollider>(box =>
             {
                 box.Size = Vector3.Max(frameBounds.Size, new Vector3(ThinnestFrame));
@@ -48,12 +50,12 @@ internal static class GunTemplates
             });
             frame.AddComponent<WeaponRigidController>();
 
-            var muzzle = Spot("Muzzle", t, gun.Muzzle);
+            var muzzle = Spot("Muzzle", held, gun.Muzzle);
             var muzzleFlash = muzzle.AddComponent<ParticleSystem>(p => p.Settings = flash);
             var fire = WorldSound(muzzle, art.Shot, gun.SoundPitch);
             var idle = WorldSound(muzzle, art.DryClick, 0.75f);
-            var grip = Spot("LeftHandGrip", t, gun.LeftHand);
-            var aim = Spot("AimCamera", t, gun.AimCamera);
+            var grip = Spot("LeftHandGrip", held, gun.LeftHand);
+            var aim = Spot("AimCamera", held, gun.AimCamera);
 
             root.AddComponent<SphereCollider>(zone => zone.Radius = PickUpRadius);
             root.AddComponent<RigidBody>(body => body.Mass = 1f);
@@ -79,7 +81,11 @@ internal static class GunTemplates
                 w.ScopeSettings.FieldOfView = gun.AimFieldOfView;
                 w.ScopeSettings.CameraPosition = aim.Transform;
             });
-            root.AddComponent<WeaponPickUp>();
+            root.AddComponent<WeaponPickUp>(pickUp =>
+            {
+                pickUp.OnWeaponPickedUpEvent += () => held.LocalEulerAngles = gun.HeldTurn;
+                pickUp.OnWeaponDroppedEvent += () => held.LocalRotation = Quaternion.Identity;
+            });
         });
     }
 
