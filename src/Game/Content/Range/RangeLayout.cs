@@ -57,7 +57,7 @@ public static class RangeLayout
     /// <summary>Loose crates (position, yaw, stacked on one another when several share a spot).</summary>
     public static readonly (Vector3 Spot, float Yaw, int Stack)[] Crates =
     [
-        (new(-3f, 0f, -1.9f), 12f, 2), (new(-8.5f, 0f, 6f), 35f, 3),
+        (new(-7.5f, 0f, -3.5f), 12f, 2), (new(-8.5f, 0f, 6f), 35f, 3),
         (new(9.5f, 0f, -7f), 5f, 1), (new(10.6f, 0f, -6.2f), 60f, 2), (new(15.5f, 0f, 4.6f), 0f, 1),
     ];
 
