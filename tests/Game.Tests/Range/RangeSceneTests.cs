@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Overlay;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Content.Home;
@@ -76,6 +77,34 @@ public sealed class RangeSceneTests : RangeHost
         var mark = Assert.Single(target.Marks);
         Assert.True(Vector3.Distance(aimed, mark.Transform.Position) < 0.1f, $"the mark is at {mark.Transform.Position}, the shot went to {aimed}");
         Assert.Equal("命中 1", target.counter!.Text);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_frees_the_cursor_and_the_menu_resume_button_locks_it_again()
+    {
+        Host.RunSeconds(0.5f);
+        Input.Press(Key.Escape);
+        Host.Frame();
+        Input.Release(Key.Escape);
+        Host.RunFrames(2);
+
+        Assert.True(GameManager.IsGamePaused);
+        Assert.Equal(CursorLockMode.None, Input.CursorLockMode);
+        Assert.True(Input.CursorVisible);
+        var resume = SceneObject.Find("继续 Resume")!.GetComponent<RectLayout>()!;
+        Assert.True(resume.SceneObject.ActiveInHierarchy);
+
+        // The overlay counts y up from the bottom, the window down from the top.
+        var corners = resume.GetWorldCorners();
+        var middle = (corners[0] + corners[2]) / 2f;
+        Input.TouchDown(0, new Vector2(middle.X, Runtime.Overlay.ScreenSize.Y - middle.Y));
+        Host.Frame();
+        Input.TouchUp(0);
+        Host.RunFrames(2);
+
+        Assert.False(GameManager.IsGamePaused);
+        Assert.Equal(CursorLockMode.Locked, Input.CursorLockMode);
+        Assert.False(resume.SceneObject.ActiveInHierarchy);
     }
 
     private static RigidBody NearestCrate(Vector3 spot) =>

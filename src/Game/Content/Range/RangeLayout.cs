@@ -17,7 +17,7 @@ public static class RangeLayout
     /// <summary>Weapon id of the gun that lies in the player's path.</summary>
     public const int GunAhead = 2;
 
-    /// <summary>The middle of the waist-high rail the player walks up to from the spawn, past the gun ahead.</summary>
+    /// <summary>The middle of the low rail the player walks up to from the spawn, past the gun ahead.</summary>
     public static readonly Vector3 FiringLine = new(-4f, 0f, -9f);
     public const float FiringLineLength = 6f;
     public const float FiringLineHeight = 0.75f;
@@ -40,7 +40,6 @@ public static class RangeLayout
 
     /// <summary>A free-standing concrete wall left of the spawn for trying guns on, crates beside it.</summary>
     public static readonly Vector3 CoverWall = new(-6.5f, 0f, -1f);
-    public const float CoverWallYaw = 0f;
 
     /// <summary>The standing targets down the lane.</summary>
     public static readonly Vector3[] Targets =

@@ -14,7 +14,7 @@ namespace Game.Content.Range;
 /// </summary>
 internal static class RangeOverlay
 {
-    public const string Keys =
+    private const string Keys =
         "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · K 丢枪 · Esc 暂停";
 
     /// <summary>The referee's clock never starts on the range: nobody lands there.</summary>

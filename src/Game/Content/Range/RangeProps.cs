@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Demo;
 using Game.Content.Weapons;
@@ -9,9 +10,11 @@ namespace Game.Content.Range;
 /// <summary>Loose things with rigid bodies that shots and the player knock about: wooden crates and steel drums.</summary>
 internal static class RangeProps
 {
-    public static readonly Vector3 CrateSize = new(0.9f);
-    public static readonly Vector3 TallCrateSize = new(0.6f, 1.2f, 0.6f);
-    private const float CrateMass = 60f;
+    private static readonly Vector3 CrateSize = new(0.9f);
+    private static readonly Vector3 TallCrateSize = new(0.6f, 1.2f, 0.6f);
+
+    /// <summary>Kilograms a cubic metre of crate weighs: heavy enough that a shot high on a crate tips it rather than throws it.</summary>
+    private const float CrateDensity = 82f;
     private const float BarrelMass = 30f;
     private const float BarrelRadius = 0.3f;
     private const float BarrelHeight = 0.9f;
@@ -27,7 +30,7 @@ internal static class RangeProps
             Barrel(kit, RangeLayout.Barrels[i] + new Vector3(0f, BarrelHeight / 2f, 0f), i % 2 == 0 ? RangePalette.BarrelRed : RangePalette.BarrelBlue);
     }
 
-    public static RigidBody Crate(SceneryKit kit, Vector3 centre, float yaw, Vector3 size)
+    private static void Crate(SceneryKit kit, Vector3 centre, float yaw, Vector3 size)
     {
         var crate = kit.Part("Crate", kit.Box, RangePalette.Crate, null, centre, size, new Vector3(0f, yaw, 0f));
         crate.AddComponent<BoxCollider>(c => c.MaterialName = SurfaceNames.Wood);
@@ -37,11 +40,11 @@ internal static class RangeProps
         kit.Part("Band", kit.Box, RangePalette.CrateBand, t, Vector3.Zero, new Vector3(0.16f, 1.03f, 1.03f));
         // A dark lid: a crate knocked over shows it on its side.
         kit.Part("Lid", kit.Box, RangePalette.CrateLid, t, new Vector3(0f, 0.5f, 0f), new Vector3(0.9f, 0.06f, 0.9f));
-        return crate.AddComponent<RigidBody>(b => b.Mass = CrateMass * size.X * size.Y * size.Z / (CrateSize.X * CrateSize.Y * CrateSize.Z));
+        crate.AddComponent<RigidBody>(b => b.Mass = CrateDensity * size.X * size.Y * size.Z);
     }
 
     /// <summary>A drum on a box collider a little inside its round side.</summary>
-    public static RigidBody Barrel(SceneryKit kit, Vector3 centre, Engine.Rendering.Color paint)
+    private static void Barrel(SceneryKit kit, Vector3 centre, Color paint)
     {
         var barrel = SceneryKit.Pivot("Barrel", null, centre);
         var t = barrel.Transform;
@@ -55,6 +58,6 @@ internal static class RangeProps
             c.Size = new Vector3(BarrelRadius * 1.8f, BarrelHeight, BarrelRadius * 1.8f);
             c.MaterialName = SurfaceNames.Metal;
         });
-        return barrel.AddComponent<RigidBody>(b => b.Mass = BarrelMass);
+        barrel.AddComponent<RigidBody>(b => b.Mass = BarrelMass);
     }
 }

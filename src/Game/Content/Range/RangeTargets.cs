@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Demo;
@@ -16,7 +15,7 @@ internal sealed class RangeTargets
     private const float RingStep = 0.002f;
 
     /// <summary>The card's surface name: no bullet table row matches it, so the target's own marks are the only ones.</summary>
-    public const string CardSurface = "TargetCard";
+    private const string CardSurface = "TargetCard";
 
     private readonly Mesh _disc = MeshBuilder.Cylinder(0.5f, 1f, 28);
     private readonly Mesh _mark = MeshBuilder.Plane(1f, 1f);
@@ -32,7 +31,7 @@ internal sealed class RangeTargets
         }
     }
 
-    public PracticeTarget Target(SceneryKit kit, Vector3 spot)
+    private void Target(SceneryKit kit, Vector3 spot)
     {
         var toSpawn = RangeLayout.Spawn - spot;
         float yaw = MathF.Atan2(toSpawn.X, toSpawn.Z) * 180f / MathF.PI + 180f;
@@ -48,7 +47,7 @@ internal sealed class RangeTargets
         var card = Blocks.Solid(kit, "Card", RangePalette.TargetFace, t, new Vector3(0f, CardHeight, 0f),
             new Vector3(CardSize, CardSize, CardThickness), CardSurface);
         float face = -CardThickness / 2f;
-        (float Radius, Engine.Rendering.Color Color)[] rings =
+        (float Radius, Color Color)[] rings =
             [(0.42f, RangePalette.TargetInk), (0.36f, RangePalette.TargetFace), (0.28f, RangePalette.TargetRing), (0.2f, RangePalette.TargetFace), (0.1f, RangePalette.TargetRing)];
         for (int i = 0; i < rings.Length; i++)
             kit.Part("Ring", _disc, rings[i].Color, t, new Vector3(0f, CardHeight, face - RingStep * (i + 1)),
@@ -60,7 +59,7 @@ internal sealed class RangeTargets
             w.Color = DemoPalette.Accent;
             w.MaxDistance = 45f;
         });
-        return card.AddComponent<PracticeTarget>(p =>
+        card.AddComponent<PracticeTarget>(p =>
         {
             p.markMesh = _mark;
             p.markMaterial = _markMaterial;

@@ -21,7 +21,7 @@ internal static class RangeWalls
         SideWall(kit, x: 11f, fromZ: 8f, toZ: 34f);
         CoverWall(kit);
         FiringLine(kit);
-        Sandbags(kit, new Vector3(5.5f, 0f, -9f), 4, 0f);
+        Sandbags(kit, new Vector3(5.5f, 0f, -9f), 4);
     }
 
     private static void Backstop(SceneryKit kit)
@@ -49,7 +49,7 @@ internal static class RangeWalls
 
     private static void CoverWall(SceneryKit kit)
     {
-        var root = SceneryKit.Pivot("CoverWall", null, RangeLayout.CoverWall, new Vector3(0f, RangeLayout.CoverWallYaw, 0f));
+        var root = SceneryKit.Pivot("CoverWall", null, RangeLayout.CoverWall);
         var t = root.Transform;
         Blocks.Wall(kit, t, new Vector3(-2.5f, 0f, 0f), 5f, 2.6f, 0.35f, RangePalette.Concrete, SurfaceNames.Concrete,
             new Opening(0.6f, 0.9f, 1.2f, 1.9f));
@@ -57,7 +57,7 @@ internal static class RangeWalls
         kit.Part("Stripe", kit.Box, RangePalette.Stripe, t, new Vector3(0f, 0.3f, -0.18f), new Vector3(5f, 0.2f, 0.02f));
     }
 
-    /// <summary>A waist-high wooden rail across the left of the lane, past the guns: shooters walk up to it and stop.</summary>
+    /// <summary>A low wooden rail across the left of the lane, past the guns: shooters walk up to it and stop.</summary>
     private static void FiringLine(SceneryKit kit)
     {
         var line = RangeLayout.FiringLine;
@@ -66,14 +66,18 @@ internal static class RangeWalls
         var t = root.Transform;
         Blocks.Solid(kit, "Rail", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight - 0.05f, 0f), new Vector3(length, 0.1f, 0.3f), SurfaceNames.Wood);
         Blocks.Solid(kit, "Board", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight * 0.45f, 0f), new Vector3(length, 0.5f, 0.06f), SurfaceNames.Wood);
-        for (float x = -length / 2f + 0.1f; x <= length / 2f; x += length / 4f - 0.05f)
+        const int posts = 5;
+        for (int i = 0; i < posts; i++)
+        {
+            float x = (i / (posts - 1f) - 0.5f) * (length - 0.2f);
             Blocks.Solid(kit, "Post", RangePalette.Post, t, new Vector3(x, RangeLayout.FiringLineHeight / 2f, 0f), new Vector3(0.1f, RangeLayout.FiringLineHeight, 0.1f), SurfaceNames.Wood);
+        }
     }
 
     /// <summary>A short row of sandbags two high, the top row laid over the joints.</summary>
-    private static void Sandbags(SceneryKit kit, Vector3 start, int perRow, float yaw)
+    private static void Sandbags(SceneryKit kit, Vector3 start, int perRow)
     {
-        var root = SceneryKit.Pivot("Sandbags", null, start, new Vector3(0f, yaw, 0f));
+        var root = SceneryKit.Pivot("Sandbags", null, start);
         var size = new Vector3(0.62f, 0.26f, 0.4f);
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < perRow - row; i++)
