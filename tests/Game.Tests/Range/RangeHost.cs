@@ -34,7 +34,7 @@ public abstract class RangeHost : StartedGameHost
 
     private static Engine.Scenes.Transform View => Engine.Rendering.Camera.Main!.Transform;
 
-    protected void Hold(Key key, float seconds)
+    private void Hold(Key key, float seconds)
     {
         Input.Press(key);
         Host.RunSeconds(seconds);
@@ -104,5 +104,5 @@ public abstract class RangeHost : StartedGameHost
         }
     }
 
-    protected static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

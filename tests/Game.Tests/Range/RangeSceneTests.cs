@@ -49,7 +49,7 @@ public sealed class RangeSceneTests : RangeHost
     }
 
     [Fact]
-    public void Two_shots_high_on_a_tall_crate_tip_it_over_and_leave_holes_in_it()
+    public void A_short_burst_high_on_a_tall_crate_tips_it_over_and_leaves_holes_in_it()
     {
         TakeGunAhead();
         var crate = NearestCrate(RangeLayout.TallCrates[0].Spot);
