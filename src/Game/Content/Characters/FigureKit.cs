@@ -7,7 +7,7 @@ namespace Game.Content.Characters;
 /// <summary>Unit solids shared by every character's parts, and one material per colour.</summary>
 internal static class FigureKit
 {
-    private static readonly Dictionary<Color, Material> Materials = new();
+    private static readonly SceneryKit Shared = new();
 
     public static Mesh Box { get; } = MeshBuilder.Box(Vector3.One);
     public static Mesh Ball { get; } = MeshBuilder.Sphere(0.5f, 12, 8);
@@ -17,29 +17,11 @@ internal static class FigureKit
 
     public static Mesh Cylinder { get; } = MeshBuilder.Cylinder(0.5f, 1f, 12);
 
-    public static Material Paint(Color color)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue(color, out var material))
-                Materials[color] = material = new Material("Figure " + color.ToHex(), color);
-            return material;
-        }
-    }
+    public static Material Paint(Color color) => Shared.Paint(color);
 
     /// <summary>A drawn part: a shared solid scaled and placed under a joint.</summary>
     public static SceneObject Part(string name, Mesh mesh, Color color, Transform parent, Vector3 position, Vector3 scale,
-        Vector3? euler = null)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        if (euler is { } e) part.Transform.LocalEulerAngles = e;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = Paint(color);
-        return part;
-    }
+        Vector3? euler = null) => Shared.Part(name, mesh, color, parent, position, scale, euler);
 
     /// <summary>A limb segment hanging down its joint's -Y.</summary>
     public static SceneObject Segment(string name, Color color, Transform joint, float length, float thickness) =>

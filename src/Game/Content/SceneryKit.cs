@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Game.Content.Demo;
+namespace Game.Content;
 
 /// <summary>
 /// Shared unit shapes and one material per colour, so that the many parts of the scenery
@@ -24,9 +24,12 @@ internal sealed class SceneryKit
 
     public Material Paint(Color color)
     {
-        if (!_materials.TryGetValue(color, out var material))
-            _materials[color] = material = new Material(color.ToHex(), color);
-        return material;
+        lock (_materials)
+        {
+            if (!_materials.TryGetValue(color, out var material))
+                _materials[color] = material = new Material(color.ToHex(), color);
+            return material;
+        }
     }
 
     /// <summary>A drawn part: a shared mesh scaled and placed under a parent.</summary>
