@@ -18,6 +18,12 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy
     // Deep penetrations are refined with EPA; shallow ones trust MPR.
     private const float EpaThreshold = 0.02f;
 
+    // Overlaps leaving through the top face or near it are true contacts; steeper ones left through a side wall.
+    private const float TopExitCosine = 0.7f;
+
+    // How far below its surface the ground counts as solid: more than a fast body falls in one step.
+    private const float Thickness = 1f;
+
     private readonly ulong _firstTriangleId;
 
     public HeightFieldProxy(HeightField field, TerrainCollider owner)
@@ -25,7 +31,7 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy
         Field = field;
         Owner = owner;
         (_firstTriangleId, _) = World.RequestId(field.CellsX * field.CellsZ * 2);
-        WorldBoundingBox = new JBoundingBox(field.Min.ToJitter() - new JVector(0, 0.1f, 0), field.Max.ToJitter() + new JVector(0, 0.1f, 0));
+        WorldBoundingBox = new JBoundingBox(field.Min.ToJitter() - new JVector(0, Thickness, 0), field.Max.ToJitter() + new JVector(0, 0.1f, 0));
     }
 
     public HeightField Field { get; }
@@ -52,29 +58,36 @@ internal sealed class HeightFieldProxy : IDynamicTreeProxy
             for (int x = x0; x <= x1; x++)
             {
                 Field.CellHeightRange(x, z, out float min, out float max);
-                if (box.Min.Y > max || box.Max.Y < min) continue;
+                if (box.Min.Y > max || box.Max.Y < min - Thickness) continue;
                 Field.CellTriangles(x, z, out var a, out var b, out var c, out var d);
                 ulong id = _firstTriangleId + (ulong)((z * Field.CellsX + x) * 2);
-                var first = new TriangleSupport(a.ToJitter(), b.ToJitter(), c.ToJitter());
-                Touch(world, first, id, shape, body, orientation, position);
-                var second = new TriangleSupport(a.ToJitter(), c.ToJitter(), d.ToJitter());
-                Touch(world, second, id + 1, shape, body, orientation, position);
+                var first = new GroundPrism(a.ToJitter(), b.ToJitter(), c.ToJitter(), Thickness);
+                Touch(world, first, HeightField.FaceNormal(a, b, c).ToJitter(), id, shape, body, orientation, position);
+                var second = new GroundPrism(a.ToJitter(), c.ToJitter(), d.ToJitter(), Thickness);
+                Touch(world, second, HeightField.FaceNormal(a, c, d).ToJitter(), id + 1, shape, body, orientation, position);
             }
         }
     }
 
-    private static void Touch(World world, in TriangleSupport triangle, ulong id, RigidBodyShape shape, JBody body,
+    private static void Touch(World world, in GroundPrism prism, in JVector up, ulong id, RigidBodyShape shape, JBody body,
         in JQuaternion orientation, in JVector position)
     {
-        if (!NarrowPhase.MprEpa(triangle, shape, JQuaternion.Identity, orientation, JVector.Zero, position,
+        if (!NarrowPhase.MprEpa(prism, shape, JQuaternion.Identity, orientation, JVector.Zero, position,
                 out JVector pointA, out JVector pointB, out JVector normal, out _, EpaThreshold))
         {
             return;
         }
-        // A normal pointing into the ground would drag the body through it; let the neighbouring triangle push instead.
-        if (normal.Y < 0) return;
+        if (JVector.Dot(normal, up) < TopExitCosine)
+        {
+            // A push through a side wall would shove the body along the ground, one through the bottom into it:
+            // the ground only ever pushes out through its surface.
+            float depth = JVector.Dot(prism.A - pointB, up);
+            if (depth <= 0) return;
+            pointA = pointB + up * depth;
+            normal = up;
+        }
         CollisionManifold manifold = default;
-        manifold.BuildManifold(triangle, shape, JQuaternion.Identity, orientation, JVector.Zero, position, pointA, pointB, normal);
+        manifold.BuildManifold(prism, shape, JQuaternion.Identity, orientation, JVector.Zero, position, pointA, pointB, normal);
         world.RegisterContact(id, shape.ShapeId, world.NullBody, body, normal, ref manifold, ContactData.SolveMode.None);
     }
 }

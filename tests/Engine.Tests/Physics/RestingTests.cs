@@ -41,4 +41,63 @@ public sealed class RestingTests : IDisposable
         Assert.InRange(gap, -0.05f, 0.05f + 0.5f * bottom * rise);
         Assert.Empty(_scene.Runtime.Logger.Errors);
     }
+
+    [Theory]
+    [InlineData(0.01f, 0.3f, 0f)]
+    [InlineData(0.03f, 0.3f, 0f)]
+    [InlineData(0.10f, 0.3f, 0f)]
+    [InlineData(0.01f, 5f, 0f)]
+    [InlineData(0.03f, 5f, 0f)]
+    [InlineData(0.10f, 5f, 0f)]
+    [InlineData(0.01f, 0.3f, 8f)]
+    [InlineData(0.03f, 0.3f, 8f)]
+    [InlineData(0.10f, 0.3f, 8f)]
+    [InlineData(0.01f, 5f, 8f)]
+    [InlineData(0.03f, 5f, 8f)]
+    [InlineData(0.10f, 5f, 8f)]
+    public void A_thin_box_dropped_on_terrain_lies_on_its_surface(float thickness, float dropHeight, float slopeDegrees)
+    {
+        var body = new SceneObject("thin box");
+        float bottom = body.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.25f, thickness, 0.15f)).Size.Y / 2;
+        var rb = DropOnTerrain(body, bottom, dropHeight, slopeDegrees);
+
+        Assert.True(rb.IsSleeping || rb.Velocity.Length() < 0.05f, $"still moving at {rb.Velocity}");
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(5f, 0f)]
+    [InlineData(0.3f, 8f)] // rolls down the slope but never sinks into it
+    [InlineData(5f, 8f)]
+    public void A_small_sphere_dropped_on_terrain_stays_on_its_surface(float dropHeight, float slopeDegrees)
+    {
+        var body = new SceneObject("pellet");
+        float bottom = body.AddComponent<SphereCollider>(s => s.Radius = 0.02f).Radius;
+        DropOnTerrain(body, bottom, dropHeight, slopeDegrees);
+    }
+
+    /// <summary>
+    /// Drops a small body from a height above a flat or sloped terrain and checks, for five seconds after it lands,
+    /// that its bottom stays on the surface.
+    /// </summary>
+    private RigidBody DropOnTerrain(SceneObject body, float bottom, float dropHeight, float slopeDegrees)
+    {
+        float rise = MathF.Tan(slopeDegrees * Maths.Deg2Rad);
+        var terrain = _scene.Terrain(new Vector3(-32, -1, -32), 64, 65, (x, _) => 5 + rise * x).GetComponent<Engine.Terrain.Terrain>()!;
+        var start = new Vector3(0.3f, 0, -0.4f);
+        start.Y = terrain.SampleHeight(start) + bottom + dropHeight;
+        body.Transform.Position = start;
+        var rb = body.AddComponent<RigidBody>(r => r.Mass = 1);
+
+        _scene.Run(1.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            _scene.Run(0.5f);
+            var p = body.Transform.Position;
+            float gap = p.Y - bottom - terrain.SampleHeight(p);
+            Assert.InRange(gap, -0.03f, 0.03f + 0.15f * rise);
+        }
+        Assert.Empty(_scene.Runtime.Logger.Errors);
+        return rb;
+    }
 }

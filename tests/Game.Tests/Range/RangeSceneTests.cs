@@ -80,6 +80,25 @@ public sealed class RangeSceneTests : RangeHost
     }
 
     [Fact]
+    public void A_gun_dropped_with_k_falls_onto_the_sand_and_lies_on_it()
+    {
+        var gun = TakeGunAhead();
+
+        Input.Press(Key.K);
+        Host.Frame();
+        Input.Release(Key.K);
+        Host.RunSeconds(3.5f);
+
+        var at = gun.Transform.Position;
+        Assert.Null(gun.Transform.Parent);
+        Assert.Null(gun.GetComponent<RigidBody>());
+        Assert.True(Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var below, 5f), $"nothing under the gun at {at}");
+        var ground = Assert.IsType<TerrainCollider>(below.Collider);
+        float surface = ground.GetComponent<Engine.Terrain.Terrain>()!.SampleHeight(at);
+        Assert.InRange(at.Y - surface, 0f, 0.15f);
+    }
+
+    [Fact]
     public void Escape_pauses_and_frees_the_cursor_and_the_menu_resume_button_locks_it_again()
     {
         Host.RunSeconds(0.5f);

@@ -13,8 +13,7 @@ public static class GunLayer
 
     /// <summary>
     /// Makes a gun from <paramref name="gun"/> lying on its side at <paramref name="spot"/> (on the ground),
-    /// turned by <paramref name="yaw"/> degrees. The terrain has no thickness, so a gun's thin frame that
-    /// falls onto it at any speed can pass through; laid down at rest it stays.
+    /// turned by <paramref name="yaw"/> degrees, so the range opens with every gun already still.
     /// </summary>
     public static SceneObject LayOnGround(Template gun, Vector3 spot, float yaw)
     {
