@@ -19,7 +19,6 @@ public abstract class CameraRigFixture : GameTestHost
 
     protected CameraRigFixture()
     {
-        InputRecord.Reset();
         PlayerBehaviour.instance = null;
         var root = new SceneObject("Character");
         Player = new SceneObject("Player", root.Transform).AddComponent<PlayerBehaviour>();

@@ -13,7 +13,6 @@ public sealed class DesktopInputTests : GameTestHost
 
     public DesktopInputTests()
     {
-        InputRecord.Reset();
         GameManager.IsGamePaused = false;
         PlayerBehaviour.instance = null;
         Runtime.Input.Source = _script;

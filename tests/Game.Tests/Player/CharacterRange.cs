@@ -19,7 +19,6 @@ public abstract class CharacterRange : GameTestHost
 
     protected CharacterRange(string character = "Ranger") : base(Step)
     {
-        ResetInput();
         CharacterTemplates.Register(Runtime);
         Floor();
         Character = Runtime.Resources.Load<Template>($"{CharacterTemplates.Folder}/{character}")!.Instantiate();
@@ -40,17 +39,7 @@ public abstract class CharacterRange : GameTestHost
     public override void Dispose()
     {
         Published.Dispose();
-        ResetInput();
         base.Dispose();
-    }
-
-    protected static void ResetInput()
-    {
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
     }
 
     /// <summary>A 200 m slab of grass whose top is at y = 0.</summary>
