@@ -5,7 +5,7 @@ namespace Engine.Randomness;
 /// <summary>The one random source of a runtime; seeded, so a run replays exactly.</summary>
 public sealed class RandomSource
 {
-    private Random _random;
+    private readonly Random _random;
 
     public RandomSource(int seed)
     {
@@ -13,13 +13,7 @@ public sealed class RandomSource
         _random = new Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)_random.NextDouble();

@@ -26,9 +26,6 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Set whenever the world pose changes; whoever watches it clears it.</summary>
-    public bool HasChanged { get; set; } = true;
-
     /// <summary>Told whenever the world pose may have changed; physics keeps its bodies in step through it.</summary>
     internal Physics.ITransformWatcher? Watcher;
 
@@ -277,7 +274,6 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        HasChanged = true;
         Watcher?.TransformChanged();
         if (_dirty) return;
         _dirty = true;

@@ -46,8 +46,6 @@ public sealed class TimeState
         FrameCount++;
     }
 
-    internal float FrameDeltaForPhysics => DeltaTime;
-
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;
