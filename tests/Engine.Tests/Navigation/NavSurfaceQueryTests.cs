@@ -73,16 +73,20 @@ public class NavSurfaceQueryTests
     public void Repeated_path_queries_allocate_nothing()
     {
         var path = new NavPath();
-        Surface.CalculatePath(new Vector3(-10f, 0f, 0f), new Vector3(10f, 0f, 1f), path);
+        void Queries()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                Surface.CalculatePath(new Vector3(-10f, 0f, i * 0.1f), new Vector3(10f, 0f, 1f - i * 0.1f), path);
+                Surface.Raycast(new Vector3(-10f, 0f, 5f), new Vector3(10f, 0f, 5f), out _);
+                Surface.SamplePosition(new Vector3(0f, 1f, 0f), 4f, out _);
+            }
+        }
+        // The first round may grow the search buffers; later rounds must reuse them.
+        Queries();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            Surface.CalculatePath(new Vector3(-10f, 0f, i * 0.1f), new Vector3(10f, 0f, 1f - i * 0.1f), path);
-            Surface.Raycast(new Vector3(-10f, 0f, 5f), new Vector3(10f, 0f, 5f), out _);
-            Surface.SamplePosition(new Vector3(0f, 1f, 0f), 4f, out _);
-        }
-
+        Queries();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
