@@ -141,10 +141,11 @@ public sealed class EventBusTests : IDisposable
     {
         var a = Make("A");
         _event.Subscribe(a.OnEvent);
-        _event.Call();
         _calls.Capacity = 10_000;
+        void Publish() { for (int i = 0; i < 1000; i++) _event.Call(); }
+        Publish();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) _event.Call();
+        Publish();
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
