@@ -82,11 +82,7 @@ public class NavSurfaceQueryTests
                 Surface.SamplePosition(new Vector3(0f, 1f, 0f), 4f, out _);
             }
         }
-        // The first round may grow the search buffers; later rounds must reuse them.
-        Queries();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Queries();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.SettledBytes(Queries));
     }
 }

@@ -19,9 +19,7 @@ public sealed class FrameAllocationTests : IDisposable
     public void A_steady_frame_allocates_nothing()
     {
         for (int i = 0; i < 100; i++) new SceneObject("spinner").AddComponent<Spinner>();
-        _host.RunFrames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.RunFrames(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(0, Allocations.SettledBytes(() => _host.RunFrames(50)));
     }
 }

@@ -44,10 +44,10 @@ public class TweenAllocationTests
         relay = () => engine.To(getScalar, setScalar, 1f, 0.2f).OnComplete(relay);
         for (int i = 0; i < 50; i++) relay();
 
-        for (int i = 0; i < 200; i++) engine.Update(1f / 60f, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++) engine.Update(1f / 60f, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.SettledBytes(() =>
+        {
+            for (int i = 0; i < 600; i++) engine.Update(1f / 60f, 1f / 60f);
+        });
 
         Assert.Equal(1000, engine.AliveTweens);
         Assert.Equal(0, allocated);

@@ -142,10 +142,10 @@ public sealed class EventBusTests : IDisposable
         var a = Make("A");
         _event.Subscribe(a.OnEvent);
         _calls.Capacity = 10_000;
-        void Publish() { for (int i = 0; i < 1000; i++) _event.Call(); }
-        Publish();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Publish();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        Assert.Equal(0, Allocations.SettledBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++) _event.Call();
+        }));
     }
 }
