@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Content.Sounds;
 using Skirmish;
 
 namespace Game.Content.Characters;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Characters;
 using Game.Content.Demo;
+using Game.Content.Sounds;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;
