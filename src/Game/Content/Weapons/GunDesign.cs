@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Game.Content.Sounds;
 
 namespace Game.Content.Weapons;
@@ -35,7 +36,7 @@ internal sealed record GunDesign
     public required Vector3 AimCamera { get; init; }
 
     /// <summary>Model space: grip at the origin, barrel along +Z, up +Y.</summary>
-    public required Action<ModelWriter> Model { get; init; }
+    public required Action<MeshWriter> Model { get; init; }
     public required Vector3 Muzzle { get; init; }
     public required Vector3 LeftHand { get; init; }
 

@@ -43,7 +43,7 @@ public static class WeaponContent
 
         foreach (var gun in GunDesigns.All)
         {
-            var model = new ModelWriter();
+            var model = new MeshWriter();
             gun.Model(model);
             var mesh = model.ToMesh(gun.Name);
             if (!shots.TryGetValue(gun.Sound, out var shot))
