@@ -32,11 +32,10 @@ public sealed class DemoScene : SceneRecipe
         Crates(kit, decals);
 
         var soldierSpot = new Vector3(1.5f, IslandGround.HeightAt(1.5f, 2f), 2f);
-        var joints = Figure.Build(kit, soldierSpot, yaw: 200f);
+        var soldier = DemoSoldier.Build(soldierSpot, yaw: 200f);
         IslandGround.Shadow(decals, soldierSpot.X, soldierSpot.Z, 1.1f);
-        joints.Root.SceneObject.AddComponent<IdlePose>().Joints = joints;
-        Labels(joints.Root);
-        AimLine(joints.Muzzle);
+        Labels(soldier.Root);
+        AimLine(soldier.Muzzle);
         Dust(soldierSpot + new Vector3(-1.2f, 0.1f, -2.5f));
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -48,7 +47,7 @@ public sealed class DemoScene : SceneRecipe
         orbit.Height = 12.5f;
         orbit.Speed = 2f;
         orbit.Angle = 316f;
-        DemoOverlay.Build(orbit, joints.Muzzle);
+        DemoOverlay.Build(orbit, soldier.Muzzle);
     }
 
     private static void SetLighting(Lighting lighting)

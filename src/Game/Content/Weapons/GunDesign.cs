@@ -46,4 +46,12 @@ internal sealed record GunDesign
     /// ahead in the characters' aim pose. A lying gun keeps them unturned, so it rests as it was put down.
     /// </summary>
     public Vector3 HeldTurn { get; init; }
+
+    /// <summary>The model baked into one vertex-coloured mesh, so the whole gun draws at once.</summary>
+    public Mesh BuildMesh()
+    {
+        var writer = new MeshWriter();
+        Model(writer);
+        return writer.ToMesh(Name);
+    }
 }

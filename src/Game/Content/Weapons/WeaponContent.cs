@@ -43,9 +43,7 @@ public static class WeaponContent
 
         foreach (var gun in GunDesigns.All)
         {
-            var model = new MeshWriter();
-            gun.Model(model);
-            var mesh = model.ToMesh(gun.Name);
+            var mesh = gun.BuildMesh();
             if (!shots.TryGetValue(gun.Sound, out var shot))
             {
                 shots[gun.Sound] = shot = synth.Gunshot(gun.Sound);
