@@ -33,7 +33,7 @@ public sealed class DemoScene : SceneRecipe
 
         var soldierSpot = new Vector3(1.5f, IslandGround.HeightAt(1.5f, 2f), 2f);
         var soldier = DemoSoldier.Build(soldierSpot, yaw: 200f);
-        IslandGround.Shadow(decals, soldierSpot.X, soldierSpot.Z, 1.1f);
+        IslandGround.Shape.Shadow(decals, soldierSpot, 1.1f);
         Labels(soldier.Root);
         AimLine(soldier.Muzzle);
         Dust(soldierSpot + new Vector3(-1.2f, 0.1f, -2.5f));
@@ -68,7 +68,7 @@ public sealed class DemoScene : SceneRecipe
     {
         foreach (var (x, z, yaw, stack) in new[] { (-6f, -4f, 15f, 2), (-7.3f, -3.1f, 40f, 1), (8f, 5f, -20f, 1) })
         {
-            IslandGround.Shadow(shadows, x, z, 1.9f);
+            IslandGround.Shape.Shadow(shadows, new Vector3(x, 0f, z), 1.9f);
             for (int level = 0; level < stack; level++)
             {
                 float ground = IslandGround.HeightAt(x, z);

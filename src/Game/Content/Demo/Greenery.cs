@@ -36,7 +36,7 @@ internal static class Greenery
 
     public static void Pine(SceneryKit kit, DecalPool shadows, Vector3 position, float size, float yaw)
     {
-        IslandGround.Shadow(shadows, position.X, position.Z, 3.6f * size);
+        IslandGround.Shape.Shadow(shadows, position, 3.6f * size);
         var tree = SceneryKit.Pivot("Pine", null, position, new Vector3(0, yaw, 0));
         tree.Transform.LocalScale = new Vector3(size);
         var t = tree.Transform;
@@ -48,7 +48,7 @@ internal static class Greenery
 
     public static void RoundTree(SceneryKit kit, DecalPool shadows, Vector3 position, float size, float yaw)
     {
-        IslandGround.Shadow(shadows, position.X, position.Z, 4.2f * size);
+        IslandGround.Shape.Shadow(shadows, position, 4.2f * size);
         var tree = SceneryKit.Pivot("Tree", null, position, new Vector3(0, yaw, 0));
         tree.Transform.LocalScale = new Vector3(size);
         var t = tree.Transform;

@@ -27,7 +27,7 @@ internal sealed class RangeTargets
         foreach (var spot in RangeLayout.Targets)
         {
             targets.Target(kit, spot);
-            RangeGround.Shadow(shadows, spot, 1.3f);
+            RangeGround.Shape.Shadow(shadows, spot, 1.3f);
         }
     }
 

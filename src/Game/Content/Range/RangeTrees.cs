@@ -24,7 +24,7 @@ internal static class RangeTrees
             float size = random.Range(0.8f, 1.35f);
             if (random.Chance(0.6f)) Cypress(kit, foot, size);
             else Bush(kit, foot, size, random.Range(0f, 360f));
-            RangeGround.Shadow(shadows, foot, 2.6f * size);
+            RangeGround.Shape.Shadow(shadows, foot, 2.6f * size);
             placed++;
         }
     }
