@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Effects;
+using Game.Content.Shared;
 
 namespace Game.Content.Demo;
 
@@ -72,8 +73,8 @@ public sealed class DemoScene : SceneRecipe
             for (int level = 0; level < stack; level++)
             {
                 float ground = IslandGround.HeightAt(x, z);
-                var crate = kit.Part("Crate", kit.Box, DemoPalette.Crate, null, new Vector3(x, ground + 0.5f + level, z), new Vector3(1f), new Vector3(0, yaw + level * 25f, 0));
-                kit.Part("Band", kit.Box, DemoPalette.RoofBrown, crate.Transform, Vector3.Zero, new Vector3(1.04f, 0.18f, 1.04f));
+                var crate = kit.Part("Crate", kit.Box, IslandPalette.Crate, null, new Vector3(x, ground + 0.5f + level, z), new Vector3(1f), new Vector3(0, yaw + level * 25f, 0));
+                kit.Part("Band", kit.Box, IslandPalette.RoofBrown, crate.Transform, Vector3.Zero, new Vector3(1.04f, 0.18f, 1.04f));
             }
         }
     }
@@ -96,8 +97,8 @@ public sealed class DemoScene : SceneRecipe
         var start = muzzle.Position;
         line.SetPoints(start, start + muzzle.Forward * 18f);
         line.Width = 0.035f;
-        line.StartColor = DemoPalette.Accent;
-        line.EndColor = DemoPalette.Accent.WithAlpha(0f);
+        line.StartColor = IslandPalette.Accent;
+        line.EndColor = IslandPalette.Accent.WithAlpha(0f);
         line.Blend = BlendMode.Additive;
     }
 

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Characters;
+using Game.Content.Shared;
 using Game.Content.Weapons;
 using Skirmish;
 

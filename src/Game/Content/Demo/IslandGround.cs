@@ -47,11 +47,11 @@ internal static class IslandGround
     {
         var layers = new[]
         {
-            new TerrainLayer("sand", DemoPalette.Sand),
-            new TerrainLayer("grass", DemoPalette.Grass),
-            new TerrainLayer("grass-dark", DemoPalette.GrassDark),
-            new TerrainLayer("rock", DemoPalette.Rock),
-            new TerrainLayer("wet-sand", DemoPalette.WetSand),
+            new TerrainLayer("sand", IslandPalette.Sand),
+            new TerrainLayer("grass", IslandPalette.Grass),
+            new TerrainLayer("grass-dark", IslandPalette.GrassDark),
+            new TerrainLayer("rock", IslandPalette.Rock),
+            new TerrainLayer("wet-sand", IslandPalette.WetSand),
         };
         var data = new TerrainData(105, new Vector3(Half * 2, 40f, Half * 2), layers, 104);
         return Shape.Build("Island", data, new Vector3(-Half, Base, -Half), Paint, "Ground");
@@ -64,8 +64,8 @@ internal static class IslandGround
         var surface = sea.AddComponent<SeaSurface>();
         surface.Size = new Vector2(1400f, 1400f);
         surface.Cells = 140;
-        surface.DeepColor = DemoPalette.SeaDeep;
-        surface.ShallowColor = DemoPalette.SeaShallow;
+        surface.DeepColor = IslandPalette.SeaDeep;
+        surface.ShallowColor = IslandPalette.SeaShallow;
         surface.Opacity = 0.72f;
         surface.WaveLength = 26f;
         surface.WaveHeight = 0.22f;

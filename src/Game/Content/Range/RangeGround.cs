@@ -3,7 +3,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using Engine.Terrain;
 using Game.Content.Characters;
-using Game.Content.Demo;
 using Game.Content.Shared;
 using Game.Content.Sounds;
 using Game.Content.Weapons;
@@ -27,8 +26,8 @@ internal static class RangeGround
     /// <summary>The layers in their paint order; the names are the surfaces the footsteps and the bullet table know.</summary>
     public static readonly TerrainLayer[] Layers =
     [
-        new(SurfaceNames.Grass, DemoPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
-        new(SurfaceNames.Sand, DemoPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
+        new(SurfaceNames.Grass, IslandPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+        new(SurfaceNames.Sand, IslandPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
     ];
 
     private const int GrassLayer = 0, SandLayer = 1;

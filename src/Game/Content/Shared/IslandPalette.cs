@@ -1,9 +1,9 @@
 using Engine.Rendering;
 
-namespace Game.Content.Demo;
+namespace Game.Content.Shared;
 
 /// <summary>The island's colours (the art direction's palette).</summary>
-internal static class DemoPalette
+internal static class IslandPalette
 {
     public static readonly Color Sand = Color.FromHex("#E8D3A2");
     public static readonly Color WetSand = Color.FromHex("#CDB98C");
