@@ -2,8 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Scenes;
+using Game.Content.Sounds;
 
 namespace Benchmarks.Audio;
 
@@ -19,7 +19,7 @@ public class AudioBenchmarks
     {
         _host = new HeadlessHost();
         new SceneObject("camera").AddComponent<AudioListener>();
-        var loop = new SoundSynth(seed: 1).CarEngineLoop();
+        var loop = new GameSounds(seed: 1).CarEngineLoop();
         for (var i = 0; i < 200; i++)
         {
             var owner = new SceneObject($"source {i}");
@@ -43,7 +43,7 @@ public class AudioBenchmarks
     [Benchmark]
     public int SynthesizeEveryClip()
     {
-        var synth = new SoundSynth(seed: 1);
+        var synth = new GameSounds(seed: 1);
         var frames = 0;
         foreach (var kind in Enum.GetValues<GunKind>()) frames += synth.Gunshot(kind).FrameCount;
         foreach (var surface in Enum.GetValues<FootstepSurface>())

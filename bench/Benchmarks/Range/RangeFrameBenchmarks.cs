@@ -38,7 +38,7 @@ public class RangeFrameBenchmarks
         var guns = WeaponContent.Guns(runtime.Resources);
         int placed = SceneObject.FindComponents<PlayerWeapon>().Length;
         for (int i = 0; placed < LyingGuns; i++, placed++)
-            GunLayer.LayOnGround(guns[i % guns.Length], new Vector3(i % 12 * 1.2f - 6.6f, 0f, i / 12 + 3f), i * 37f);
+            GunPlacer.LayOnGround(guns[i % guns.Length], new Vector3(i % 12 * 1.2f - 6.6f, 0f, i / 12 + 3f), i * 37f);
 
         // Bullets climbing away over the range: nothing in their way, a lifetime longer than any run.
         var bullet = runtime.Resources.Load<Template>($"{WeaponContent.BulletFolder}/AssaultRifleBullet")!;

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Collects vertices and triangles while a builder lays out a shape.</summary>
-internal sealed class MeshWriter
+/// <summary>
+/// Collects vertices and triangles while a builder lays out a shape, or while low-poly solids are laid out
+/// in one model space, so a whole model draws as one mesh.
+/// </summary>
+public sealed class MeshWriter
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -46,6 +49,32 @@ internal sealed class MeshWriter
         Triangle(a, c, d, normal);
     }
 
+    /// <summary>A box of <paramref name="size"/> centred at <paramref name="centre"/>, turned by Euler degrees.</summary>
+    public MeshWriter Box(Color color, Vector3 centre, Vector3 size, Vector3 euler = default) =>
+        Solid(UnitSolids.Box, color, centre, size, Maths.FromEuler(euler));
+
+    /// <summary>A round rod of <paramref name="radius"/> and <paramref name="length"/> lying along +Z.</summary>
+    public MeshWriter Rod(Color color, Vector3 centre, float radius, float length, Vector3 euler = default) =>
+        Solid(UnitSolids.Cylinder, color, centre, new Vector3(radius * 2f, length, radius * 2f),
+            Maths.FromEuler(euler) * Maths.FromEuler(90f, 0f, 0f));
+
+    /// <summary>A copy of <paramref name="solid"/> in one colour, stretched by <paramref name="size"/>, turned and moved to <paramref name="centre"/>.</summary>
+    public MeshWriter Solid(Mesh solid, Color color, Vector3 centre, Vector3 size, Quaternion rotation)
+    {
+        int offset = _positions.Count;
+        var inverseSize = new Vector3(1f / size.X, 1f / size.Y, 1f / size.Z);
+        for (int i = 0; i < solid.VertexCount; i++)
+        {
+            _positions.Add(centre + Vector3.Transform(solid.Vertices[i] * size, rotation));
+            // Normals of a stretched solid lean the other way: scale by the inverse, then turn.
+            _normals.Add(Vector3.Normalize(Vector3.Transform(solid.Normals[i] * inverseSize, rotation)));
+            _colors.Add(color);
+            _uvs.Add(solid.Uvs[i]);
+        }
+        foreach (int index in solid.Indices) _indices.Add(offset + index);
+        return this;
+    }
+
     public Mesh ToMesh(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _uvs.ToArray(), _indices.ToArray());
 
@@ -80,5 +109,12 @@ internal sealed class MeshWriter
             }
         }
         return new Mesh(name, positions, normals, colors, uvs, indices);
+    }
+
+    // Made on the first box or rod, not whenever any writer is first made.
+    private static class UnitSolids
+    {
+        public static readonly Mesh Box = MeshBuilder.Box(Vector3.One);
+        public static readonly Mesh Cylinder = MeshBuilder.Cylinder(0.5f, 1f, 8);
     }
 }

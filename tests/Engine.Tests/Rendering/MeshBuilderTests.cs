@@ -17,6 +17,8 @@ public class MeshBuilderTests
         { "cylinder smooth", () => MeshBuilder.Cylinder(1f, 2f, 16, shading: Shading.Smooth), new Vector3(1, 1, 1) },
         { "cone", () => MeshBuilder.Cone(1f, 2f), new Vector3(1, 1, 1) },
         { "cone smooth", () => MeshBuilder.Cone(0.5f, 1f, 8, shading: Shading.Smooth), new Vector3(0.5f, 0.5f, 0.5f) },
+        { "written box, turned", () => new MeshWriter().Box(Color.White, Vector3.Zero, new(4, 3, 2), new(0, 90, 0)).ToMesh("b"), new Vector3(1, 1.5f, 2) },
+        { "written rod", () => new MeshWriter().Rod(Color.White, Vector3.Zero, 0.5f, 2f).ToMesh("r"), new Vector3(0.5f, 0.5f, 1) },
     };
 
     [Theory]

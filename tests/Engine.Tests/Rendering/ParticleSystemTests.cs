@@ -20,7 +20,10 @@ public sealed class ParticleSystemTests : IDisposable
     [Fact]
     public void A_burst_effect_plays_once_then_dies_out_after_its_particles_expire()
     {
-        var flash = Effect(ParticlePresets.MuzzleFlash());
+        var flash = Effect(new ParticleSettings
+        {
+            Duration = 0.06f, Looping = false, Rate = 0, Bursts = [new(0f, 10)], Lifetime = new(0.04f, 0.08f), MaxParticles = 16,
+        });
         _host.Frame();
         Assert.Equal(10, flash.ParticleCount);
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Characters;
+using Game.Content.Sounds;
 using Skirmish;
 
 namespace Game.Tests.Player;

@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>A second-order filter (the usual audio cookbook forms), run one sample at a time.</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;
@@ -44,4 +44,4 @@ internal struct Biquad
     }
 }
 
-internal enum FilterKind { LowPass, HighPass, BandPass }
+public enum FilterKind { LowPass, HighPass, BandPass }

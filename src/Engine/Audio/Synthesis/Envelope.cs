@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Linear rise over <see cref="Attack"/>, a flat <see cref="Hold"/>, then an exponential fall with time constant <see cref="Decay"/>.</summary>
-internal readonly record struct Envelope(float Attack, float Hold, float Decay)
+public readonly record struct Envelope(float Attack, float Hold, float Decay)
 {
     /// <summary>Always 1: for loops and layers shaped by something else.</summary>
     public static readonly Envelope Steady = new(0f, float.PositiveInfinity, 1f);
@@ -12,7 +12,7 @@ internal readonly record struct Envelope(float Attack, float Hold, float Decay)
     public float Audible => Attack + Hold + 7f * Decay;
 
     /// <summary>Steps through the envelope one sample at a time, without an exponential per sample.</summary>
-    public Walker Walk(int sampleRate) => new(this, sampleRate);
+    internal Walker Walk(int sampleRate) => new(this, sampleRate);
 
     internal struct Walker
     {

@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>The building blocks every recipe sums into a buffer.</summary>
-internal static class Layers
+public static class Layers
 {
     /// <summary>Harmonics k = 1..<paramref name="count"/> of <paramref name="baseHz"/> at levels 1/k^<paramref name="falloff"/>, in random phases.</summary>
     public static void Harmonics(this SoundBuffer b, float gain, float baseHz, int count, float falloff)

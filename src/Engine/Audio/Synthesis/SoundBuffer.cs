@@ -1,7 +1,7 @@
 namespace Engine.Audio.Synthesis;
 
 /// <summary>A mono buffer that layers are summed into, then finished as a one-shot or a loop clip.</summary>
-internal sealed class SoundBuffer
+public sealed class SoundBuffer
 {
     public SoundBuffer(int sampleRate, float seconds, Random random)
     {

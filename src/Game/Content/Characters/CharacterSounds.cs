@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Audio.Synthesis;
+using Game.Content.Sounds;
 using Skirmish;
 
 namespace Game.Content.Characters;
@@ -7,7 +7,7 @@ namespace Game.Content.Characters;
 /// <summary>The synthesized sounds of the characters: their own sounds and the steps on each surface.</summary>
 internal static class CharacterSounds
 {
-    private static readonly SoundSynth Synth = new(seed: 2024);
+    private static readonly GameSounds Synth = new(seed: 2024);
 
     private static readonly Lazy<AudioClip> Jump = new(Synth.Jump);
     private static readonly Lazy<AudioClip> Land = new(Synth.Land);

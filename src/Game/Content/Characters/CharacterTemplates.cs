@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
 using Engine.Scenes;
+using Game.Content.Sounds;
 using Skirmish;
 
 namespace Game.Content.Characters;
@@ -51,10 +51,7 @@ public static class CharacterTemplates
         lookAt.Transform.LocalPosition = new Vector3(0f, 0f, LookAtDistance);
 
         var player = new SceneObject("Player", root.Transform) { Layer = GameLayers.Player, Tag = Tags.Player };
-        var joints = Skeleton.BuildJoints(player.Transform);
-        FigureBody.Dress(joints, look);
-        var holder = new SceneObject("WeaponHolder", joints[Skeleton.RightHand]);
-        PlaceHolder(holder.Transform, look.PlayerID);
+        var joints = Figure(player.Transform, look, out var holder);
         holder.AddComponent<WeaponHolder>();
         var grenadePoint = new SceneObject("GrenadePoint", joints[Skeleton.LeftHand]);
         grenadePoint.Transform.LocalPosition = Palm;
@@ -86,6 +83,19 @@ public static class CharacterTemplates
         });
         player.AddComponent<UpperBodyLayerWeight>();
         player.AddComponent<PlayerAutoshoot>();
+    }
+
+    /// <summary>
+    /// The drawn joints of a character under <paramref name="owner"/>, animated by <see cref="CharacterAnimation.Graph"/>
+    /// on <see cref="Skeleton.Rig"/>, with the object in the right hand that held guns go under.
+    /// </summary>
+    internal static Dictionary<string, Transform> Figure(Transform owner, CharacterLook look, out SceneObject weaponHolder)
+    {
+        var joints = Skeleton.BuildJoints(owner);
+        FigureBody.Dress(joints, look);
+        weaponHolder = new SceneObject("WeaponHolder", joints[Skeleton.RightHand]);
+        PlaceHolder(weaponHolder.Transform, look.PlayerID);
+        return joints;
     }
 
     /// <summary>

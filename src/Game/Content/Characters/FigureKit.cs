@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Shared;
 
 namespace Game.Content.Characters;
 

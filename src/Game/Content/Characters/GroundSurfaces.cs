@@ -1,5 +1,5 @@
-using Engine.Audio.Synthesis;
 using Engine.Rendering;
+using Game.Content.Sounds;
 
 namespace Game.Content.Characters;
 

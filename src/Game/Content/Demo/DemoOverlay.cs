@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Overlay;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Effects;
 
 namespace Game.Content.Demo;
 

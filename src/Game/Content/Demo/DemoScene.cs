@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Effects;
+using Game.Content.Shared;
 
 namespace Game.Content.Demo;
 
@@ -31,11 +33,10 @@ public sealed class DemoScene : SceneRecipe
         Crates(kit, decals);
 
         var soldierSpot = new Vector3(1.5f, IslandGround.HeightAt(1.5f, 2f), 2f);
-        var joints = Figure.Build(kit, soldierSpot, yaw: 200f);
-        IslandGround.Shadow(decals, soldierSpot.X, soldierSpot.Z, 1.1f);
-        joints.Root.SceneObject.AddComponent<IdlePose>().Joints = joints;
-        Labels(joints.Root);
-        AimLine(joints.Muzzle);
+        var soldier = DemoSoldier.Build(soldierSpot, yaw: 200f);
+        IslandGround.Shape.Shadow(decals, soldierSpot, 1.1f);
+        Labels(soldier.Root);
+        AimLine(soldier.Muzzle);
         Dust(soldierSpot + new Vector3(-1.2f, 0.1f, -2.5f));
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -47,7 +48,7 @@ public sealed class DemoScene : SceneRecipe
         orbit.Height = 12.5f;
         orbit.Speed = 2f;
         orbit.Angle = 316f;
-        DemoOverlay.Build(orbit, joints.Muzzle);
+        DemoOverlay.Build(orbit, soldier.Muzzle);
     }
 
     private static void SetLighting(Lighting lighting)
@@ -68,12 +69,12 @@ public sealed class DemoScene : SceneRecipe
     {
         foreach (var (x, z, yaw, stack) in new[] { (-6f, -4f, 15f, 2), (-7.3f, -3.1f, 40f, 1), (8f, 5f, -20f, 1) })
         {
-            IslandGround.Shadow(shadows, x, z, 1.9f);
+            IslandGround.Shape.Shadow(shadows, new Vector3(x, 0f, z), 1.9f);
             for (int level = 0; level < stack; level++)
             {
                 float ground = IslandGround.HeightAt(x, z);
-                var crate = kit.Part("Crate", kit.Box, DemoPalette.Crate, null, new Vector3(x, ground + 0.5f + level, z), new Vector3(1f), new Vector3(0, yaw + level * 25f, 0));
-                kit.Part("Band", kit.Box, DemoPalette.RoofBrown, crate.Transform, Vector3.Zero, new Vector3(1.04f, 0.18f, 1.04f));
+                var crate = kit.Part("Crate", kit.Box, IslandPalette.Crate, null, new Vector3(x, ground + 0.5f + level, z), new Vector3(1f), new Vector3(0, yaw + level * 25f, 0));
+                kit.Part("Band", kit.Box, IslandPalette.RoofBrown, crate.Transform, Vector3.Zero, new Vector3(1.04f, 0.18f, 1.04f));
             }
         }
     }
@@ -96,8 +97,8 @@ public sealed class DemoScene : SceneRecipe
         var start = muzzle.Position;
         line.SetPoints(start, start + muzzle.Forward * 18f);
         line.Width = 0.035f;
-        line.StartColor = DemoPalette.Accent;
-        line.EndColor = DemoPalette.Accent.WithAlpha(0f);
+        line.StartColor = IslandPalette.Accent;
+        line.EndColor = IslandPalette.Accent.WithAlpha(0f);
         line.Blend = BlendMode.Additive;
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Terrain;
+using Game.Content.Shared;
+using static Game.Content.Shared.GroundShape;
 
 namespace Game.Content.Demo;
 
@@ -38,34 +40,21 @@ internal static class IslandGround
         return h + (VillageHeight - h) * flat;
     }
 
-    public static Vector3 NormalAt(float x, float z) =>
-        Vector3.Normalize(new Vector3(HeightAt(x - 0.5f, z) - HeightAt(x + 0.5f, z), 1f, HeightAt(x, z - 0.5f) - HeightAt(x, z + 0.5f)));
-
-    /// <summary>A soft contact shadow on the ground round a standing thing.</summary>
-    public static void Shadow(DecalPool decals, float x, float z, float diameter) =>
-        decals.Place(new Vector3(x, HeightAt(x, z), z), NormalAt(x, z), diameter, new Color(0.05f, 0.08f, 0.04f, 0.42f), DecalStyle.Blob, lifetime: float.MaxValue);
+    /// <summary>The island's ground: its slope, contact shadows and drawn terrain.</summary>
+    public static GroundShape Shape { get; } = new(HeightAt);
 
     public static SceneObject Build()
     {
         var layers = new[]
         {
-            new TerrainLayer("sand", DemoPalette.Sand),
-            new TerrainLayer("grass", DemoPalette.Grass),
-            new TerrainLayer("grass-dark", DemoPalette.GrassDark),
-            new TerrainLayer("rock", DemoPalette.Rock),
-            new TerrainLayer("wet-sand", DemoPalette.WetSand),
+            new TerrainLayer("sand", IslandPalette.Sand),
+            new TerrainLayer("grass", IslandPalette.Grass),
+            new TerrainLayer("grass-dark", IslandPalette.GrassDark),
+            new TerrainLayer("rock", IslandPalette.Rock),
+            new TerrainLayer("wet-sand", IslandPalette.WetSand),
         };
         var data = new TerrainData(105, new Vector3(Half * 2, 40f, Half * 2), layers, 104);
-        data.SetHeights((lx, lz) => HeightAt(lx - Half, lz - Half) - Base);
-        Paint(data);
-
-        var ground = new SceneObject("Island");
-        ground.Transform.Position = new Vector3(-Half, Base, -Half);
-        ground.AddComponent<Terrain>().Data = data;
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Terrain(data);
-        renderer.Material = Material.VertexColored("Ground");
-        return ground;
+        return Shape.Build("Island", data, new Vector3(-Half, Base, -Half), Paint, "Ground");
     }
 
     public static SceneObject BuildSea()
@@ -75,8 +64,8 @@ internal static class IslandGround
         var surface = sea.AddComponent<SeaSurface>();
         surface.Size = new Vector2(1400f, 1400f);
         surface.Cells = 140;
-        surface.DeepColor = DemoPalette.SeaDeep;
-        surface.ShallowColor = DemoPalette.SeaShallow;
+        surface.DeepColor = IslandPalette.SeaDeep;
+        surface.ShallowColor = IslandPalette.SeaShallow;
         surface.Opacity = 0.72f;
         surface.WaveLength = 26f;
         surface.WaveHeight = 0.22f;
@@ -119,11 +108,5 @@ internal static class IslandGround
             best = MathF.Min(best, Vector2.Distance(p, door * t));
         }
         return best;
-    }
-
-    private static float SmoothStep(float from, float to, float v)
-    {
-        float t = Math.Clamp((v - from) / (to - from), 0f, 1f);
-        return t * t * (3 - 2 * t);
     }
 }

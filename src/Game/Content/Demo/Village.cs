@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Effects;
+using Game.Content.Shared;
 
 namespace Game.Content.Demo;
 
@@ -13,11 +15,11 @@ internal static class Village
 
     public static readonly House[] Houses =
     [
-        new(new Vector2(-13f, 9f), new Vector2(7f, 5.5f), 2, DemoPalette.WallWhite, DemoPalette.RoofRed, true),
-        new(new Vector2(12f, 12f), new Vector2(6f, 5f), 1, DemoPalette.WallTerracotta, DemoPalette.RoofBrown, false),
-        new(new Vector2(16f, -6f), new Vector2(6.5f, 5f), 1, DemoPalette.WallBlue, DemoPalette.RoofSlate, false),
-        new(new Vector2(-15f, -10f), new Vector2(6f, 6f), 1, DemoPalette.WallTerracotta, DemoPalette.RoofRed, false),
-        new(new Vector2(0f, 19f), new Vector2(8f, 5.5f), 1, DemoPalette.WallWhite, DemoPalette.RoofSlate, false),
+        new(new Vector2(-13f, 9f), new Vector2(7f, 5.5f), 2, IslandPalette.WallWhite, IslandPalette.RoofRed, true),
+        new(new Vector2(12f, 12f), new Vector2(6f, 5f), 1, IslandPalette.WallTerracotta, IslandPalette.RoofBrown, false),
+        new(new Vector2(16f, -6f), new Vector2(6.5f, 5f), 1, IslandPalette.WallBlue, IslandPalette.RoofSlate, false),
+        new(new Vector2(-15f, -10f), new Vector2(6f, 6f), 1, IslandPalette.WallTerracotta, IslandPalette.RoofRed, false),
+        new(new Vector2(0f, 19f), new Vector2(8f, 5.5f), 1, IslandPalette.WallWhite, IslandPalette.RoofSlate, false),
     ];
 
     public static void Build(SceneryKit kit, DecalPool decals)
@@ -35,9 +37,9 @@ internal static class Village
         var t = root.Transform;
         float w = h.Size.X, d = h.Size.Y, height = h.Storeys * Storey;
 
-        kit.Part("Plinth", kit.Box, DemoPalette.Rock, t, new Vector3(0, 0.15f, 0), new Vector3(w + 0.3f, 0.6f, d + 0.3f));
+        kit.Part("Plinth", kit.Box, IslandPalette.Rock, t, new Vector3(0, 0.15f, 0), new Vector3(w + 0.3f, 0.6f, d + 0.3f));
         kit.Part("Walls", kit.Box, h.Wall, t, new Vector3(0, height * 0.5f + 0.1f, 0), new Vector3(w, height, d));
-        kit.Part("Eave", kit.Box, DemoPalette.Trim, t, new Vector3(0, height + 0.12f, 0), new Vector3(w + 0.25f, 0.2f, d + 0.25f));
+        kit.Part("Eave", kit.Box, IslandPalette.Trim, t, new Vector3(0, height + 0.12f, 0), new Vector3(w + 0.25f, 0.2f, d + 0.25f));
 
         float roofHeight = MathF.Min(w, d) * 0.42f;
         var roof = SceneryKit.Pivot("Roof", t, new Vector3(0, height + 0.22f + roofHeight / 3f, 0));
@@ -46,9 +48,9 @@ internal static class Village
 
         // Door with its frame and step, in the middle of the front.
         float front = d * 0.5f;
-        kit.Part("DoorFrame", kit.Box, DemoPalette.Trim, t, new Vector3(0, 1.2f, front + 0.03f), new Vector3(1.4f, 2.5f, 0.08f));
-        kit.Part("Door", kit.Box, DemoPalette.Door, t, new Vector3(0, 1.15f, front + 0.06f), new Vector3(1.05f, 2.1f, 0.06f));
-        kit.Part("Step", kit.Box, DemoPalette.Rock, t, new Vector3(0, 0.1f, front + 0.45f), new Vector3(1.6f, 0.25f, 0.8f));
+        kit.Part("DoorFrame", kit.Box, IslandPalette.Trim, t, new Vector3(0, 1.2f, front + 0.03f), new Vector3(1.4f, 2.5f, 0.08f));
+        kit.Part("Door", kit.Box, IslandPalette.Door, t, new Vector3(0, 1.15f, front + 0.06f), new Vector3(1.05f, 2.1f, 0.06f));
+        kit.Part("Step", kit.Box, IslandPalette.Rock, t, new Vector3(0, 0.1f, front + 0.45f), new Vector3(1.6f, 0.25f, 0.8f));
 
         for (int storey = 0; storey < h.Storeys; storey++)
         {
@@ -62,7 +64,7 @@ internal static class Village
 
         if (h.Chimney)
         {
-            var chimney = kit.Part("Chimney", kit.Box, DemoPalette.Rock, t, new Vector3(w * 0.28f, height + roofHeight * 0.7f, -d * 0.12f), new Vector3(0.7f, roofHeight + 0.6f, 0.7f));
+            var chimney = kit.Part("Chimney", kit.Box, IslandPalette.Rock, t, new Vector3(w * 0.28f, height + roofHeight * 0.7f, -d * 0.12f), new Vector3(0.7f, roofHeight + 0.6f, 0.7f));
             var smoke = SceneryKit.Pivot("Smoke", t, chimney.Transform.LocalPosition + new Vector3(0, roofHeight * 0.5f + 0.5f, 0), new Vector3(-90, 0, 0));
             smoke.AddComponent<ParticleSystem>().Settings = ParticlePresets.Smoke();
         }
@@ -81,7 +83,7 @@ internal static class Village
         bool side = MathF.Abs(outward.X) > 0.5f;
         var frame = side ? new Vector3(0.08f, 1.15f, 1.15f) : new Vector3(1.15f, 1.15f, 0.08f);
         var glass = side ? new Vector3(0.08f, 0.9f, 0.9f) : new Vector3(0.9f, 0.9f, 0.08f);
-        kit.Part("WindowFrame", kit.Box, DemoPalette.Trim, house, centre + outward * 0.03f, frame);
-        kit.Part("Window", kit.Box, DemoPalette.Window, house, centre + outward * 0.06f, glass);
+        kit.Part("WindowFrame", kit.Box, IslandPalette.Trim, house, centre + outward * 0.03f, frame);
+        kit.Part("Window", kit.Box, IslandPalette.Window, house, centre + outward * 0.06f, glass);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Overlay;
 using Engine.Scenes;
 using Game.Content.MatchTest;
+using Game.Content.Shared;
 
 namespace Game.Content.Home;
 
@@ -15,8 +16,8 @@ public sealed class HomePlaceholderScene : SceneRecipe
     public override void Build(Scene scene)
     {
         var canvas = OverlayBuilder.Canvas("HomeCanvas");
-        TestSceneWidgets.Line(canvas.Transform, "Title", new Vector2(0.5f), new Vector2(0f, 60f), 800f, 48f).Content = "主页（占位）";
-        TestSceneWidgets.Button(canvas.Transform, "测试比赛", new Vector2(0.5f), new Vector2(0f, -40f),
+        SceneWidgets.Line(canvas.Transform, "Title", new Vector2(0.5f), new Vector2(0f, 60f), 800f, 48f).Content = "主页（占位）";
+        SceneWidgets.Button(canvas.Transform, "测试比赛", new Vector2(0.5f), new Vector2(0f, -40f),
             () => Engine.Runtime.Require().Scenes.Load(MatchTestScene.SceneName), main: true);
     }
 }

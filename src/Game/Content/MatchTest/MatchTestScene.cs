@@ -2,7 +2,8 @@ using System.Numerics;
 using Corelane;
 using Engine.Overlay;
 using Engine.Scenes;
-using static Game.Content.MatchTest.TestSceneWidgets;
+using Game.Content.Shared;
+using static Game.Content.Shared.SceneWidgets;
 
 namespace Game.Content.MatchTest;
 
@@ -31,35 +32,8 @@ public sealed class MatchTestScene : SceneRecipe
             c.walletLine = Line(root, "Wallet", new Vector2(1f, 1f), new Vector2(-20f, -20f), 240f, 28f);
         });
         BuildControlBar(root, controls);
-        BuildReferee(root, MatchSeconds);
+        RefereeBuilder.Build(root, MatchSeconds);
         BuildPauseBanner(root);
-    }
-
-    /// <summary>
-    /// The referee with its clock line and its victory and death screens, hidden until a match ends,
-    /// under an overlay root whose canvas has a canvas manager. Every scene with a referee shares it.
-    /// </summary>
-    internal static GameManager BuildReferee(Transform root, float matchSeconds)
-    {
-        var clock = Line(root, "Clock", new Vector2(0.5f, 1f), new Vector2(0f, -20f), 520f, 36f);
-        var won = BuildResultScreen(root, "WonScreen", "胜利!");
-        won.Screen.SceneObject.SetActive(false);
-        var death = BuildResultScreen(root, "DeathScreen", "你阵亡了");
-        death.Screen.SceneObject.AddComponent<MatchTestScreen>(s =>
-        {
-            s.showOn = [Events.GameFinished];
-            s.hideOn = [Events.GameReplay, Events.GameLoadHomeScene];
-        });
-        return new SceneObject("GameManager").AddComponent<GameManager>(g =>
-        {
-            g.GameTime = matchSeconds;
-            g.TimeText = clock;
-            g.wonScreen = won.Screen.SceneObject;
-            g.wonKillsText = won.Kills;
-            g.wonBcText = won.Coins;
-            g.killsText = death.Kills;
-            g.bcText = death.Coins;
-        });
     }
 
     private static void BuildControlBar(Transform root, MatchTestControls controls)
@@ -76,26 +50,12 @@ public sealed class MatchTestScene : SceneRecipe
         }
     }
 
-    private readonly record struct ResultScreen(Image Screen, Text Kills, Text Coins);
-
-    private static ResultScreen BuildResultScreen(Transform root, string name, string title)
-    {
-        var screen = CentrePanel(root, name, new Vector2(560f, 380f));
-        var panel = screen.Transform;
-        Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 500f, 44f).Content = title;
-        var kills = Line(panel, "Kills", new Vector2(0.5f), new Vector2(0f, 50f), 500f);
-        var coins = Line(panel, "Coins", new Vector2(0.5f), new Vector2(0f, -10f), 500f);
-        Button(panel, "重玩", new Vector2(0.5f, 0f), new Vector2(-110f, 28f), Events.GameReplayRequested.Call, main: true);
-        Button(panel, "主页", new Vector2(0.5f, 0f), new Vector2(110f, 28f), Events.GameLoadHomeSceneRequested.Call);
-        return new ResultScreen(screen, kills, coins);
-    }
-
     private static void BuildPauseBanner(Transform root)
     {
         var banner = CentrePanel(root, "PauseBanner", new Vector2(460f, 220f));
         Line(banner.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 420f, 44f).Content = "已暂停";
         Button(banner.Transform, "继续 P", new Vector2(0.5f, 0f), new Vector2(0f, 28f), Events.GameResumeRequested.Call, main: true);
-        banner.SceneObject.AddComponent<MatchTestScreen>(s =>
+        banner.SceneObject.AddComponent<EventScreen>(s =>
         {
             s.showOn = [Events.GamePaused];
             s.hideOn = [Events.GameResumed, Events.GameReplay, Events.GameLoadHomeScene];

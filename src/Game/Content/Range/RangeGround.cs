@@ -1,12 +1,12 @@
 using System.Numerics;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Terrain;
 using Game.Content.Characters;
-using Game.Content.Demo;
+using Game.Content.Shared;
+using Game.Content.Sounds;
 using Game.Content.Weapons;
+using static Game.Content.Shared.GroundShape;
 
 namespace Game.Content.Range;
 
@@ -26,8 +26,8 @@ internal static class RangeGround
     /// <summary>The layers in their paint order; the names are the surfaces the footsteps and the bullet table know.</summary>
     public static readonly TerrainLayer[] Layers =
     [
-        new(SurfaceNames.Grass, DemoPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
-        new(SurfaceNames.Sand, DemoPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
+        new(SurfaceNames.Grass, IslandPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+        new(SurfaceNames.Sand, IslandPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
     ];
 
     private const int GrassLayer = 0, SandLayer = 1;
@@ -40,31 +40,15 @@ internal static class RangeGround
         return hills + Berm(x, z);
     }
 
+    /// <summary>The range's ground: its slope, contact shadows and drawn terrain.</summary>
+    public static GroundShape Shape { get; } = new(HeightAt);
+
     public static SceneObject Build()
     {
         var data = new TerrainData(111, new Vector3(Half * 2f, MostHeight, Half * 2f), Layers, 110);
-        data.SetHeights((lx, lz) => HeightAt(lx - Half, lz - Half));
-        Paint(data);
-
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(-Half, 0f, -Half);
-        ground.AddComponent<Terrain>(t => t.Data = data);
-        ground.AddComponent<TerrainCollider>(c => c.MaterialName = SurfaceNames.Ground);
-        ground.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = MeshBuilder.Terrain(data);
-            r.Material = Material.VertexColored("RangeGround");
-        });
-        return ground;
+        return Shape.Build("Ground", data, new Vector3(-Half, 0f, -Half), Paint, "RangeGround",
+            ground => ground.AddComponent<TerrainCollider>(c => c.MaterialName = SurfaceNames.Ground));
     }
-
-    public static Vector3 NormalAt(float x, float z) =>
-        Vector3.Normalize(new Vector3(HeightAt(x - 0.5f, z) - HeightAt(x + 0.5f, z), 1f, HeightAt(x, z - 0.5f) - HeightAt(x, z + 0.5f)));
-
-    /// <summary>A soft contact shadow on the ground round something that stands still.</summary>
-    public static void Shadow(DecalPool decals, Vector3 foot, float diameter) =>
-        decals.Place(new Vector3(foot.X, HeightAt(foot.X, foot.Z), foot.Z), NormalAt(foot.X, foot.Z), diameter,
-            new Color(0.05f, 0.08f, 0.04f, 0.4f), DecalStyle.Blob, lifetime: float.MaxValue);
 
     /// <summary>The mound of sand behind the backstop wall that catches what flies over it.</summary>
     private static float Berm(float x, float z)
@@ -102,10 +86,4 @@ internal static class RangeGround
     }
 
     private static float Inside(float signedDistance) => signedDistance < 0f ? 1f : 0f;
-
-    private static float SmoothStep(float from, float to, float v)
-    {
-        float t = Math.Clamp((v - from) / (to - from), 0f, 1f);
-        return t * t * (3 - 2 * t);
-    }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine.Audio.Synthesis;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Characters;
-using Game.Content.Demo;
+using Game.Content.Shared;
+using Game.Content.Sounds;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;
@@ -26,7 +26,7 @@ internal static class RangeHouse
         var root = SceneryKit.Pivot("House", null, RangeLayout.HouseCentre, new Vector3(0f, -90f, 0f));
         var t = root.Transform;
         float width = size.Y, depth = size.X;
-        var wall = DemoPalette.WallWhite;
+        var wall = IslandPalette.WallWhite;
 
         float doorFrom = (width - RangeLayout.DoorWidth) / 2f;
         Blocks.Wall(kit, t, new Vector3(-width / 2f, 0f, depth / 2f - WallThickness / 2f), width, height, WallThickness, wall, SurfaceNames.Concrete,
@@ -52,14 +52,14 @@ internal static class RangeHouse
     {
         // Lower than the floor, so it shows outside only.
         kit.Part("Plinth", kit.Box, RangePalette.ConcreteDark, house, new Vector3(0f, 0.05f, 0f), new Vector3(width + 0.12f, 0.1f, depth + 0.12f));
-        kit.Part("Eave", kit.Box, DemoPalette.Trim, house, new Vector3(0f, height + 0.1f, 0f), new Vector3(width + 0.3f, 0.2f, depth + 0.3f));
+        kit.Part("Eave", kit.Box, IslandPalette.Trim, house, new Vector3(0f, height + 0.1f, 0f), new Vector3(width + 0.3f, 0.2f, depth + 0.3f));
         float front = depth / 2f + 0.01f;
         float doorMiddle = -width / 2f + doorFrom + RangeLayout.DoorWidth / 2f;
         foreach (float side in new[] { -1f, 1f })
-            kit.Part("DoorPost", kit.Box, DemoPalette.Door, house, new Vector3(doorMiddle + side * (RangeLayout.DoorWidth / 2f + 0.06f), RangeLayout.DoorHeight / 2f, front),
+            kit.Part("DoorPost", kit.Box, IslandPalette.Door, house, new Vector3(doorMiddle + side * (RangeLayout.DoorWidth / 2f + 0.06f), RangeLayout.DoorHeight / 2f, front),
                 new Vector3(0.12f, RangeLayout.DoorHeight, 0.06f));
-        kit.Part("DoorHead", kit.Box, DemoPalette.Door, house, new Vector3(doorMiddle, RangeLayout.DoorHeight + 0.06f, front), new Vector3(RangeLayout.DoorWidth + 0.24f, 0.12f, 0.06f));
-        kit.Part("Sign", kit.Box, DemoPalette.Accent, house, new Vector3(doorMiddle, RangeLayout.DoorHeight + 0.45f, front), new Vector3(1.6f, 0.4f, 0.05f));
+        kit.Part("DoorHead", kit.Box, IslandPalette.Door, house, new Vector3(doorMiddle, RangeLayout.DoorHeight + 0.06f, front), new Vector3(RangeLayout.DoorWidth + 0.24f, 0.12f, 0.06f));
+        kit.Part("Sign", kit.Box, IslandPalette.Accent, house, new Vector3(doorMiddle, RangeLayout.DoorHeight + 0.45f, front), new Vector3(1.6f, 0.4f, 0.05f));
     }
 
     /// <summary>Planks: the floor carries the wood picture the footsteps look for.</summary>
@@ -79,19 +79,19 @@ internal static class RangeHouse
     /// <summary>A slab that stops what falls on it, under a gable of the island's slate.</summary>
     private static void Roof(SceneryKit kit, Transform house, float width, float depth, float height)
     {
-        Blocks.Solid(kit, "Ceiling", DemoPalette.Trim, house, new Vector3(0f, height + 0.05f, 0f), new Vector3(width, 0.1f, depth), SurfaceNames.Concrete);
+        Blocks.Solid(kit, "Ceiling", IslandPalette.Trim, house, new Vector3(0f, height + 0.05f, 0f), new Vector3(width, 0.1f, depth), SurfaceNames.Concrete);
         float rise = depth * 0.38f;
         var roof = SceneryKit.Pivot("Roof", house, new Vector3(0f, height + 0.2f + rise / 3f, 0f));
         roof.Transform.LocalScale = new Vector3(width + 0.6f, rise / 1.5f, (depth + 0.7f) / 1.732f);
-        kit.Part("Shape", kit.Prism, DemoPalette.RoofSlate, roof.Transform, Vector3.Zero, Vector3.One, new Vector3(0, 0, 90));
+        kit.Part("Shape", kit.Prism, IslandPalette.RoofSlate, roof.Transform, Vector3.Zero, Vector3.One, new Vector3(0, 0, 90));
     }
 
     private static void Bench(SceneryKit kit, Transform house, Vector3 spot)
     {
         var bench = SceneryKit.Pivot("Workbench", house, spot + new Vector3(0f, FloorTop, 0f));
         var b = bench.Transform;
-        Blocks.Solid(kit, "Top", DemoPalette.Trunk, b, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 0.08f, 0.8f), SurfaceNames.Wood);
+        Blocks.Solid(kit, "Top", IslandPalette.Trunk, b, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 0.08f, 0.8f), SurfaceNames.Wood);
         foreach (var leg in new[] { new Vector2(-0.9f, -0.33f), new Vector2(0.9f, -0.33f), new Vector2(-0.9f, 0.33f), new Vector2(0.9f, 0.33f) })
-            kit.Part("Leg", kit.Box, DemoPalette.Door, b, new Vector3(leg.X, 0.43f, leg.Y), new Vector3(0.08f, 0.86f, 0.08f));
+            kit.Part("Leg", kit.Box, IslandPalette.Door, b, new Vector3(leg.X, 0.43f, leg.Y), new Vector3(0.08f, 0.86f, 0.08f));
     }
 }

@@ -3,8 +3,8 @@ using Corelane;
 using Engine.Overlay;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Content.MatchTest;
-using static Game.Content.MatchTest.TestSceneWidgets;
+using Game.Content.Shared;
+using static Game.Content.Shared.SceneWidgets;
 
 namespace Game.Content.Range;
 
@@ -40,7 +40,7 @@ internal static class RangeOverlay
         ammo.Bold = true;
         new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a => a.line = ammo);
 
-        MatchTestScene.BuildReferee(root, ClockSeconds);
+        RefereeBuilder.Build(root, ClockSeconds);
         PauseMenu(root);
     }
 
@@ -81,7 +81,7 @@ internal static class RangeOverlay
         keys.Content = Keys;
         Button(t, "继续 Resume", new Vector2(0.5f, 0f), new Vector2(-110f, 28f), Events.GameResumeRequested.Call, main: true);
         Button(t, "离开 Leave", new Vector2(0.5f, 0f), new Vector2(110f, 28f), Events.GameLoadHomeSceneRequested.Call);
-        menu.SceneObject.AddComponent<MatchTestScreen>(s =>
+        menu.SceneObject.AddComponent<EventScreen>(s =>
         {
             s.showOn = [Events.GamePaused];
             s.hideOn = [Events.GameResumed, Events.GameLoadHomeScene];

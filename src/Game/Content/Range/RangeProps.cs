@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Content.Demo;
+using Game.Content.Shared;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;

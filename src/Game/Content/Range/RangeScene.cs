@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Content.Demo;
+using Game.Content.Shared;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;
@@ -57,6 +57,6 @@ public sealed class RangeScene : SceneRecipe
     {
         var guns = WeaponContent.Guns(runtime.Resources);
         for (int i = 0; i < guns.Length; i++)
-            GunLayer.LayOnGround(guns[i], RangeLayout.GunSpot(i + 1), 80f + i * 7f);
+            GunPlacer.LayOnGround(guns[i], RangeLayout.GunSpot(i + 1), 80f + i * 7f);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Content.Demo;
+using Game.Content.Shared;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;
@@ -19,7 +19,7 @@ internal sealed class RangeTargets
 
     private readonly Mesh _disc = MeshBuilder.Cylinder(0.5f, 1f, 28);
     private readonly Mesh _mark = MeshBuilder.Plane(1f, 1f);
-    private readonly Material _markMaterial = new("HitMark", DemoPalette.Accent, BlendMode.Transparent) { Texture = DecalPictures.BulletHole() };
+    private readonly Material _markMaterial = new("HitMark", IslandPalette.Accent, BlendMode.Transparent) { Texture = DecalPictures.BulletHole() };
 
     public static void Build(SceneryKit kit, DecalPool shadows)
     {
@@ -27,7 +27,7 @@ internal sealed class RangeTargets
         foreach (var spot in RangeLayout.Targets)
         {
             targets.Target(kit, spot);
-            RangeGround.Shadow(shadows, spot, 1.3f);
+            RangeGround.Shape.Shadow(shadows, spot, 1.3f);
         }
     }
 
@@ -56,7 +56,7 @@ internal sealed class RangeTargets
         var label = SceneryKit.Pivot("Hits", t, new Vector3(0f, CardHeight + CardSize / 2f + 0.35f, 0f)).AddComponent<WorldText>(w =>
         {
             w.Height = 0.32f;
-            w.Color = DemoPalette.Accent;
+            w.Color = IslandPalette.Accent;
             w.MaxDistance = 45f;
         });
         card.AddComponent<PracticeTarget>(p =>

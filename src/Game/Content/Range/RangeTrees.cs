@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Randomness;
 using Engine.Rendering;
 using Engine.Scenes;
-using Game.Content.Demo;
+using Game.Content.Shared;
 
 namespace Game.Content.Range;
 
@@ -24,7 +24,7 @@ internal static class RangeTrees
             float size = random.Range(0.8f, 1.35f);
             if (random.Chance(0.6f)) Cypress(kit, foot, size);
             else Bush(kit, foot, size, random.Range(0f, 360f));
-            RangeGround.Shadow(shadows, foot, 2.6f * size);
+            RangeGround.Shape.Shadow(shadows, foot, 2.6f * size);
             placed++;
         }
     }
@@ -34,8 +34,8 @@ internal static class RangeTrees
         var tree = SceneryKit.Pivot("Cypress", null, foot);
         tree.Transform.LocalScale = new Vector3(size);
         var t = tree.Transform;
-        kit.Part("Trunk", kit.Cylinder, DemoPalette.Trunk, t, new Vector3(0f, 0.6f, 0f), new Vector3(0.35f, 1.2f, 0.35f));
-        kit.Part("Crown", kit.Lump, DemoPalette.Pine, t, new Vector3(0f, 3.2f, 0f), new Vector3(1.9f, 5.2f, 1.9f));
+        kit.Part("Trunk", kit.Cylinder, IslandPalette.Trunk, t, new Vector3(0f, 0.6f, 0f), new Vector3(0.35f, 1.2f, 0.35f));
+        kit.Part("Crown", kit.Lump, IslandPalette.Pine, t, new Vector3(0f, 3.2f, 0f), new Vector3(1.9f, 5.2f, 1.9f));
     }
 
     private static void Bush(SceneryKit kit, Vector3 foot, float size, float yaw)
@@ -43,7 +43,7 @@ internal static class RangeTrees
         var bush = SceneryKit.Pivot("Bush", null, foot, new Vector3(0f, yaw, 0f));
         bush.Transform.LocalScale = new Vector3(size);
         var t = bush.Transform;
-        kit.Part("Leaves", kit.Lump, DemoPalette.Leaves, t, new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.8f, 2.4f));
-        kit.Part("Leaves", kit.Lump, DemoPalette.LeavesLight, t, new Vector3(0.6f, 1.3f, 0.3f), new Vector3(1.6f, 1.3f, 1.5f), new Vector3(0f, 40f, 0f));
+        kit.Part("Leaves", kit.Lump, IslandPalette.Leaves, t, new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.8f, 2.4f));
+        kit.Part("Leaves", kit.Lump, IslandPalette.LeavesLight, t, new Vector3(0.6f, 1.3f, 0.3f), new Vector3(1.6f, 1.3f, 1.5f), new Vector3(0f, 40f, 0f));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
-using Game.Content.Demo;
+using Game.Content.Shared;
 using Game.Content.Weapons;
 
 namespace Game.Content.Range;
@@ -64,8 +64,8 @@ internal static class RangeWalls
         float length = RangeLayout.FiringLineLength;
         var root = SceneryKit.Pivot("FiringLine", null, line);
         var t = root.Transform;
-        Blocks.Solid(kit, "Rail", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight - 0.05f, 0f), new Vector3(length, 0.1f, 0.3f), SurfaceNames.Wood);
-        Blocks.Solid(kit, "Board", DemoPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight * 0.45f, 0f), new Vector3(length, 0.5f, 0.06f), SurfaceNames.Wood);
+        Blocks.Solid(kit, "Rail", IslandPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight - 0.05f, 0f), new Vector3(length, 0.1f, 0.3f), SurfaceNames.Wood);
+        Blocks.Solid(kit, "Board", IslandPalette.Trunk, t, new Vector3(0f, RangeLayout.FiringLineHeight * 0.45f, 0f), new Vector3(length, 0.5f, 0.06f), SurfaceNames.Wood);
         const int posts = 5;
         for (int i = 0; i < posts; i++)
         {

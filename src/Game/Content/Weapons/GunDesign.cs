@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.Audio.Synthesis;
+using Engine.Rendering;
+using Game.Content.Sounds;
 
 namespace Game.Content.Weapons;
 
@@ -35,7 +36,7 @@ internal sealed record GunDesign
     public required Vector3 AimCamera { get; init; }
 
     /// <summary>Model space: grip at the origin, barrel along +Z, up +Y.</summary>
-    public required Action<ModelWriter> Model { get; init; }
+    public required Action<MeshWriter> Model { get; init; }
     public required Vector3 Muzzle { get; init; }
     public required Vector3 LeftHand { get; init; }
 
@@ -45,4 +46,12 @@ internal sealed record GunDesign
     /// ahead in the characters' aim pose. A lying gun keeps them unturned, so it rests as it was put down.
     /// </summary>
     public Vector3 HeldTurn { get; init; }
+
+    /// <summary>The model baked into one vertex-coloured mesh, so the whole gun draws at once.</summary>
+    public Mesh BuildMesh()
+    {
+        var writer = new MeshWriter();
+        Model(writer);
+        return writer.ToMesh(Name);
+    }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Audio.Synthesis;
+using Game.Content.Sounds;
 
 namespace Game.Content.Weapons;
 

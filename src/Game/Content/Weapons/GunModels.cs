@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using static Game.Content.Weapons.GunPalette;
 
 namespace Game.Content.Weapons;
@@ -11,7 +12,7 @@ namespace Game.Content.Weapons;
 /// </summary>
 internal static class GunModels
 {
-    public static void Pistol(ModelWriter m) => m
+    public static void Pistol(MeshWriter m) => m
         .Box(Gunmetal, new(0, 0.045f, 0.06f), new(0.03f, 0.034f, 0.19f))
         .Box(Tan, new(0, 0.018f, 0.05f), new(0.028f, 0.022f, 0.16f))
         .Box(Tan, new(0, -0.04f, -0.02f), new(0.032f, 0.11f, 0.045f), new(-14, 0, 0))
@@ -20,7 +21,7 @@ internal static class GunModels
         .Box(Sight, new(0, 0.066f, 0.145f), new(0.006f, 0.008f, 0.008f))
         .Box(Blackened, new(0, 0.066f, -0.025f), new(0.022f, 0.008f, 0.01f));
 
-    public static void Smg(ModelWriter m) => m
+    public static void Smg(MeshWriter m) => m
         .Box(Gunmetal, new(0, 0.03f, 0.06f), new(0.05f, 0.07f, 0.28f))
         .Rod(Blackened, new(0, 0.045f, 0.22f), 0.02f, 0.08f)
         .Rod(Steel, new(0, 0.045f, 0.285f), 0.011f, 0.07f)
@@ -31,7 +32,7 @@ internal static class GunModels
         .Box(Olive, new(0, 0.015f, -0.24f), new(0.03f, 0.075f, 0.016f))
         .Box(Sight, new(0, 0.072f, 0.17f), new(0.006f, 0.014f, 0.01f));
 
-    public static void AssaultRifle(ModelWriter m) => m
+    public static void AssaultRifle(MeshWriter m) => m
         .Box(Blackened, new(0, 0.03f, 0.08f), new(0.055f, 0.08f, 0.36f))
         .Box(Tan, new(0, 0.035f, 0.36f), new(0.06f, 0.065f, 0.24f))
         .Rod(Gunmetal, new(0, 0.04f, 0.56f), 0.012f, 0.2f)
@@ -45,7 +46,7 @@ internal static class GunModels
         .Box(Tan, new(0, 0.005f, -0.2f), new(0.045f, 0.085f, 0.22f))
         .Box(Polymer, new(0, -0.015f, -0.315f), new(0.05f, 0.125f, 0.02f));
 
-    public static void Shotgun(ModelWriter m) => m
+    public static void Shotgun(MeshWriter m) => m
         .Box(Gunmetal, new(0, 0.02f, 0.05f), new(0.055f, 0.075f, 0.22f))
         .Rod(Steel, new(0, 0.045f, 0.43f), 0.016f, 0.56f)
         .Rod(Gunmetal, new(0, 0.004f, 0.38f), 0.014f, 0.46f)
@@ -55,7 +56,7 @@ internal static class GunModels
         .Box(Wood, new(0, -0.02f, -0.2f), new(0.045f, 0.075f, 0.3f), new(8, 0, 0))
         .Box(DarkWood, new(0, -0.055f, -0.355f), new(0.05f, 0.14f, 0.03f), new(8, 0, 0));
 
-    public static void SniperRifle(ModelWriter m) => m
+    public static void SniperRifle(MeshWriter m) => m
         .Box(Olive, new(0, 0.02f, 0.05f), new(0.05f, 0.06f, 0.3f))
         .Rod(Blackened, new(0, 0.03f, 0.5f), 0.013f, 0.62f)
         .Box(Blackened, new(0, 0.03f, 0.83f), new(0.04f, 0.03f, 0.06f))
@@ -72,7 +73,7 @@ internal static class GunModels
         .Box(Blackened, new(0.018f, -0.02f, 0.5f), new(0.008f, 0.008f, 0.2f), new(0, 4, 0))
         .Box(Blackened, new(-0.018f, -0.02f, 0.5f), new(0.008f, 0.008f, 0.2f), new(0, -4, 0));
 
-    public static void MachineGun(ModelWriter m) => m
+    public static void MachineGun(MeshWriter m) => m
         .Box(Blackened, new(0, 0.03f, 0.08f), new(0.08f, 0.1f, 0.4f))
         .Rod(Gunmetal, new(0, 0.045f, 0.38f), 0.03f, 0.25f)
         .Rod(Steel, new(0, 0.045f, 0.58f), 0.018f, 0.38f)
@@ -88,7 +89,7 @@ internal static class GunModels
         .Box(Blackened, new(0, 0.01f, -0.22f), new(0.055f, 0.1f, 0.26f))
         .Box(Polymer, new(0, -0.005f, -0.36f), new(0.06f, 0.13f, 0.025f));
 
-    public static void Revolver(ModelWriter m) => m
+    public static void Revolver(MeshWriter m) => m
         .Rod(Steel, new(0, 0.048f, 0.12f), 0.012f, 0.17f)
         .Box(Steel, new(0, 0.064f, 0.12f), new(0.012f, 0.012f, 0.17f))
         .Rod(Steel, new(0, 0.036f, 0.015f), 0.031f, 0.055f)

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Effects;
 using Skirmish;
 
 namespace Game.Content.Weapons;

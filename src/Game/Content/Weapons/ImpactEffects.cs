@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Content.Effects;
 
 namespace Game.Content.Weapons;
 

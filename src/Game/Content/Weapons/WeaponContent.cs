@@ -1,8 +1,8 @@
 using Engine.Audio;
-using Engine.Audio.Synthesis;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Game.Content.Sounds;
 using Skirmish;
 
 namespace Game.Content.Weapons;
@@ -34,7 +34,7 @@ public static class WeaponContent
         resources.Add(BulletDecalsPath, decals.Table);
         resources.Add(EnemyBulletPath, BulletTemplates.Enemy(decals.Table));
 
-        var synth = new SoundSynth(SoundSeed);
+        var synth = new GameSounds(SoundSeed);
         var dryClick = synth.MenuClick();
         resources.Add($"{SoundFolder}/DryClick", dryClick);
         var material = Material.VertexColored("Gun");
@@ -43,9 +43,7 @@ public static class WeaponContent
 
         foreach (var gun in GunDesigns.All)
         {
-            var model = new ModelWriter();
-            gun.Model(model);
-            var mesh = model.ToMesh(gun.Name);
+            var mesh = gun.BuildMesh();
             if (!shots.TryGetValue(gun.Sound, out var shot))
             {
                 shots[gun.Sound] = shot = synth.Gunshot(gun.Sound);

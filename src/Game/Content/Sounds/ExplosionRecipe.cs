@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>A blast: a short crack, a boom that falls in pitch, a long rolling rumble and falling debris.</summary>
 internal static class ExplosionRecipe

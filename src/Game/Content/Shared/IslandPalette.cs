@@ -1,9 +1,9 @@
 using Engine.Rendering;
 
-namespace Game.Content.Demo;
+namespace Game.Content.Shared;
 
 /// <summary>The island's colours (the art direction's palette).</summary>
-internal static class DemoPalette
+internal static class IslandPalette
 {
     public static readonly Color Sand = Color.FromHex("#E8D3A2");
     public static readonly Color WetSand = Color.FromHex("#CDB98C");
@@ -28,13 +28,6 @@ internal static class DemoPalette
     public static readonly Color Leaves = Color.FromHex("#5E9F45");
     public static readonly Color LeavesLight = Color.FromHex("#7DB356");
 
-    public static readonly Color Uniform = Color.FromHex("#5F7F4B");
-    public static readonly Color UniformDark = Color.FromHex("#465E38");
-    public static readonly Color Skin = Color.FromHex("#E2B48C");
-    public static readonly Color Boots = Color.FromHex("#3B2E25");
-    public static readonly Color Helmet = Color.FromHex("#4F6640");
-    public static readonly Color Backpack = Color.FromHex("#8A6D45");
-    public static readonly Color Gun = Color.FromHex("#2B2D30");
     public static readonly Color Crate = Color.FromHex("#B0834F");
     public static readonly Color Accent = Color.FromHex("#F39C12");
 }

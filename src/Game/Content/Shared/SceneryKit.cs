@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Game.Content;
+namespace Game.Content.Shared;
 
 /// <summary>
 /// Shared unit shapes and one material per colour, so that the many parts of the scenery

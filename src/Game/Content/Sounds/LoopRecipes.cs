@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// Continuous sounds. Tones use whole numbers of cycles per loop and noise is blended across the seam,

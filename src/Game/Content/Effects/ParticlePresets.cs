@@ -1,4 +1,6 @@
-namespace Engine.Rendering;
+using Engine.Rendering;
+
+namespace Game.Content.Effects;
 
 /// <summary>Ready-made effects in the game's look; each call gives settings of its own to adjust.</summary>
 public static class ParticlePresets

@@ -1,4 +1,4 @@
-namespace Engine.Audio.Synthesis;
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// Peak level of each kind of clip. Shots and blasts get the most headroom-free room; steps, handling and

@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>The player's body: the push of a jump, the thud of a landing, the canopy catching air.</summary>
 internal static class MovementRecipes

@@ -1,17 +1,17 @@
 using Engine.Audio;
-using Engine.Audio.Synthesis;
+using Game.Content.Sounds;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.Sounds;
 
-public class SynthTests
+public class GameSoundsTests
 {
-    private static readonly SoundSynth Synth = new(seed: 11);
+    private static readonly GameSounds Synth = new(seed: 11);
 
     public static TheoryData<string> AllClips => new(Catalogue(Synth).Keys);
 
     public static TheoryData<string> Loops => new("car-engine", "aeroplane-drone", "wind");
 
-    private static Dictionary<string, Func<AudioClip>> Catalogue(SoundSynth s)
+    private static Dictionary<string, Func<AudioClip>> Catalogue(GameSounds s)
     {
         var clips = new Dictionary<string, Func<AudioClip>>
         {
@@ -87,9 +87,9 @@ public class SynthTests
     public void Step_variations_of_a_surface_differ_and_wrap_around()
     {
         var takes = Synth.Footsteps(FootstepSurface.Wood);
-        Assert.Equal(SoundSynth.FootstepVariations, takes.Count);
+        Assert.Equal(GameSounds.FootstepVariations, takes.Count);
         Assert.Equal(takes.Count, takes.Select(t => t.Samples.ToArray()).Distinct(new SamplesComparer()).Count());
-        Assert.Equal(takes[1].Samples.ToArray(), Synth.Footstep(FootstepSurface.Wood, SoundSynth.FootstepVariations + 1).Samples.ToArray());
+        Assert.Equal(takes[1].Samples.ToArray(), Synth.Footstep(FootstepSurface.Wood, GameSounds.FootstepVariations + 1).Samples.ToArray());
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public class SynthTests
     [Fact]
     public void The_same_seed_gives_the_same_samples_whatever_was_made_before()
     {
-        var busy = new SoundSynth(seed: 11);
+        var busy = new GameSounds(seed: 11);
         busy.Explosion();
         busy.Footstep(FootstepSurface.Sand, 2);
 
         Assert.Equal(Synth.Gunshot(GunKind.Rifle).Samples.ToArray(), busy.Gunshot(GunKind.Rifle).Samples.ToArray());
-        Assert.NotEqual(Synth.Gunshot(GunKind.Rifle).Samples.ToArray(), new SoundSynth(seed: 12).Gunshot(GunKind.Rifle).Samples.ToArray());
+        Assert.NotEqual(Synth.Gunshot(GunKind.Rifle).Samples.ToArray(), new GameSounds(seed: 12).Gunshot(GunKind.Rifle).Samples.ToArray());
     }
 
     private sealed class SamplesComparer : IEqualityComparer<float[]>

@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// A shot: a bright crack with a sharp attack, a noise body, a low thump from the muzzle blast and a darker

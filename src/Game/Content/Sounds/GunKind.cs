@@ -1,3 +1,3 @@
-namespace Engine.Audio.Synthesis;
+namespace Game.Content.Sounds;
 
 public enum GunKind { Pistol, Smg, Rifle, MachineGun, Shotgun, Sniper, RocketLauncher }

@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>Menu sounds: a short dry click, and a two-note chime for rewards.</summary>
 internal static class InterfaceRecipes

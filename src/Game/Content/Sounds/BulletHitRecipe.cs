@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>A bullet striking: a dull slap on flesh, a ringing ping on metal, a knock with splinters on wood, a dirt thump on ground.</summary>
 internal static class BulletHitRecipe

@@ -6,7 +6,7 @@ using Engine.Scenes;
 namespace Game.Content.Range;
 
 /// <summary>Puts guns on the ground on their side, resting on it rather than dropped onto it.</summary>
-public static class GunLayer
+public static class GunPlacer
 {
     /// <summary>Room left under the gun's frame: it settles the last few millimetres by itself.</summary>
     private const float Gap = 0.004f;

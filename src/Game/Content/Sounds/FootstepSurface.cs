@@ -1,3 +1,3 @@
-namespace Engine.Audio.Synthesis;
+namespace Game.Content.Sounds;
 
 public enum FootstepSurface { Grass, Sand, Wood, Metal, Concrete, Water }

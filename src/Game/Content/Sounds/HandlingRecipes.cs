@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>Handling a gun: scope in and out, swapping weapons, reloading. Small metal clicks and slides.</summary>
 internal static class HandlingRecipes

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Engine.Tests.Audio;
+namespace Tests.Shared;
 
 /// <summary>Plain measurements of a mono clip, for judging synthesized sounds.</summary>
 internal static class ClipMeasures

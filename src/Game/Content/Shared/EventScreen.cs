@@ -1,9 +1,9 @@
 using Corelane;
 
-namespace Game.Content.MatchTest;
+namespace Game.Content.Shared;
 
-/// <summary>A screen of the test match that shows on some events of the bus and hides on others.</summary>
-public sealed class MatchTestScreen : CanvasElement
+/// <summary>A screen that shows on some events of the bus and hides on others.</summary>
+public sealed class EventScreen : CanvasElement
 {
     public Event[] showOn = [];
     public Event[] hideOn = [];

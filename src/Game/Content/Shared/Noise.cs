@@ -1,4 +1,4 @@
-namespace Game.Content.Demo;
+namespace Game.Content.Shared;
 
 /// <summary>Smooth value noise for shaping ground: the same inputs always give the same hills.</summary>
 internal static class Noise

@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synthesis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Content.Sounds;
 
 /// <summary>
 /// A footfall as heel then toe. Grass is soft and muffled, sand a grainy hiss, wood a hollow knock,

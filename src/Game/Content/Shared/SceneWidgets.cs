@@ -4,10 +4,10 @@ using Engine.Overlay;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Game.Content.MatchTest;
+namespace Game.Content.Shared;
 
-/// <summary>Overlay pieces of the test scenes, built on the framework's buttons.</summary>
-internal static class TestSceneWidgets
+/// <summary>Overlay pieces every scene builds its screens from, on the framework's buttons.</summary>
+internal static class SceneWidgets
 {
     private static readonly Vector2 ButtonSize = new(190f, OverlayPalette.TouchTarget);
 
