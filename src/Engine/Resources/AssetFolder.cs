@@ -44,7 +44,7 @@ public sealed class AssetFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"assets: cannot read '{OutsideText.Escape(relativePath)}': {e.Message}");
+            Log.Error($"assets: cannot read '{OutsideText.Escape(relativePath)}': {OutsideText.Escape(e.Message)}");
             return null;
         }
     }

@@ -25,7 +25,7 @@ public sealed class MessageTests : IDisposable
         public void Echo(string argument)
         {
             Received.Add(argument);
-            Runtime.Current!.Messages.Send(Name, nameof(Echo), argument);
+            SceneObject.Runtime.Messages.Send(Name, nameof(Echo), argument);
         }
 
         [MessageReceiver]
