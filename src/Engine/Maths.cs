@@ -11,8 +11,14 @@ public static class Maths
     public static bool IsFinite(float v) => float.IsFinite(v);
     public static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-    public static bool IsFinite(Quaternion q) =>
-        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>
+    /// Whether a quaternion can stand for a rotation: finite, and not zero (or so near it that normalising
+    /// is noise), since a zero quaternion turns nothing into a rotation and collapses what it is applied to.
+    /// </summary>
+    public static bool IsRotation(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)
+        && q.LengthSquared() > 1e-12f;
 
     public static Quaternion NormalizeSafe(Quaternion q)
     {

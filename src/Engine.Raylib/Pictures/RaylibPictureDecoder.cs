@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Pictures;
 
-/// <summary>Decodes PNG and JPEG with Raylib's image loader (no window needed).</summary>
+/// <summary>Decodes PNG and JPEG with Raylib's image loader (no window needed), up to the header size limit.</summary>
 public sealed class RaylibPictureDecoder : IPictureDecoder
 {
     public unsafe Picture Decode(string name, ReadOnlySpan<byte> bytes)
@@ -17,6 +17,8 @@ public sealed class RaylibPictureDecoder : IPictureDecoder
             PictureFormat.Jpeg => ".jpg",
             _ => throw new InvalidDataException("neither PNG nor JPEG"),
         };
+        // The native loader makes room for whatever size the header claims, so the claim is checked first.
+        if (PictureHeader.Refusal(bytes) is { } refusal) throw new InvalidDataException(refusal);
         Image image;
         fixed (byte* data = bytes)
         fixed (byte* ext = System.Text.Encoding.ASCII.GetBytes(extension + "\0"))

@@ -1,6 +1,5 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using Engine.Binding;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -10,73 +9,53 @@ namespace Engine.Animation;
 /// Calls an animation event's method by its exact name on every enabled component of an object. A method
 /// may take nothing, or one string, float, int or <see cref="AnimationEvent"/> (given the event's argument
 /// of that type); with overloads that order is the preference, parameterless last. Methods of the
-/// engine's Component base, and overrides of its hooks, are never candidates. Calls are compiled once per type and name.
+/// engine's Component base, overrides of its hooks and the engine's handler interfaces are never candidates.
 /// </summary>
 internal static class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component, AnimationEvent>?> Receivers = new();
-    private static readonly Type[][] Signatures =
-    {
-        new[] { typeof(AnimationEvent) }, new[] { typeof(string) }, new[] { typeof(float) }, new[] { typeof(int) }, Type.EmptyTypes,
-    };
+    private static readonly MethodBinder<AnimationEvent> Binder = new(static method => !IsEngineHook(method),
+    [
+        CallShape<AnimationEvent>.Whole,
+        CallShape<AnimationEvent>.Part(e => e.StringParameter),
+        CallShape<AnimationEvent>.Part(e => e.FloatParameter),
+        CallShape<AnimationEvent>.Part(e => e.IntParameter),
+        CallShape<AnimationEvent>.Nothing,
+    ]);
 
-    /// <summary>Calls the event on <paramref name="owner"/>'s components; false when none of them has the method.</summary>
-    public static bool Dispatch(SceneObject owner, AnimationEvent e)
+    /// <summary>
+    /// Calls the event on <paramref name="owner"/>'s components; false when none of them has the method,
+    /// with <paramref name="refusal"/> saying why when one has it but may not be called by name.
+    /// </summary>
+    public static bool Dispatch(SceneObject owner, AnimationEvent e, out string? refusal)
     {
         bool found = false;
+        refusal = null;
         var components = owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var receiver = Receiver(component.GetType(), e.FunctionName);
-            if (receiver is null) continue;
+            var binding = Binder.Bind(component.GetType(), e.FunctionName);
+            refusal ??= binding.Refusal;
+            if (binding.Call is null) continue;
             found = true;
             if (!component.IsActiveAndEnabled) continue;
-            try { receiver(component, e); }
+            try { binding.Call(component, e); }
             catch (Exception ex) { Log.Error($"{component.GetType().Name}.{e.FunctionName} (animation event) failed: {ex}"); }
         }
         return found;
     }
 
-    private static Action<Component, AnimationEvent>? Receiver(Type type, string name) =>
-        Receivers.GetOrAdd((type, name), static key => Compile(key.Item1, key.Item2));
-
-    private static Action<Component, AnimationEvent>? Compile(Type type, string name)
+    // Overrides of the Component hooks (OnUpdate, ...) and handlers the engine calls (OnAnimatorIK, ...) are
+    // the engine's to call, not an animation's.
+    private static bool IsEngineHook(MethodInfo method)
     {
-        var method = Find(type, name);
-        if (method is null) return null;
-        var component = Expression.Parameter(typeof(Component), "component");
-        var e = Expression.Parameter(typeof(AnimationEvent), "e");
-        var parameters = method.GetParameters();
-        var arguments = parameters.Length == 0
-            ? Array.Empty<Expression>()
-            : new[] { Argument(parameters[0].ParameterType, e) };
-        var call = Expression.Call(Expression.Convert(component, type), method, arguments);
-        return Expression.Lambda<Action<Component, AnimationEvent>>(call, component, e).Compile();
-    }
-
-    private static Expression Argument(Type type, ParameterExpression e)
-    {
-        if (type == typeof(AnimationEvent)) return e;
-        string property = type == typeof(string) ? nameof(AnimationEvent.StringParameter)
-            : type == typeof(float) ? nameof(AnimationEvent.FloatParameter)
-            : nameof(AnimationEvent.IntParameter);
-        return Expression.Property(e, property);
-    }
-
-    // Overrides of the Component hooks (OnUpdate, ...) are the engine's to call, not an animation's.
-    private static bool IsEngineHook(MethodInfo method) => method.GetBaseDefinition().DeclaringType == typeof(Component);
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        foreach (var signature in Signatures)
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                var method = t.GetMethod(name,
-                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                    signature);
-                if (method is not null && !method.ContainsGenericParameters && !IsEngineHook(method)) return method;
-            }
-        return null;
+        if (method.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        var type = method.DeclaringType!;
+        foreach (var contract in type.GetInterfaces())
+        {
+            if (contract.Assembly != typeof(Component).Assembly) continue;
+            if (Array.IndexOf(type.GetInterfaceMap(contract).TargetMethods, method) >= 0) return true;
+        }
+        return false;
     }
 }

@@ -172,8 +172,10 @@ public sealed class Animator : Component
 
     private void OnEvent(AnimationEvent e)
     {
-        if (!AnimationEventDispatcher.Dispatch(SceneObject, e) && _reportedEvents.Add(e.FunctionName))
-            Log.Error($"Animator on '{Name}': no component has a method '{e.FunctionName}' for the event of state '{e.State.Name}'.");
+        if (AnimationEventDispatcher.Dispatch(SceneObject, e, out var refusal) || !_reportedEvents.Add(e.FunctionName)) return;
+        Log.Error(refusal is null
+            ? $"Animator on '{Name}': no component has a method '{e.FunctionName}' for the event of state '{e.State.Name}'."
+            : $"Animator on '{Name}': the event '{e.FunctionName}' of state '{e.State.Name}' is refused: {refusal}.");
     }
 
     private void OnIkPass(int layer)

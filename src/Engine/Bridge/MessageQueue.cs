@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Engine.Binding;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -7,11 +8,17 @@ namespace Engine.Bridge;
 
 /// <summary>
 /// Messages to a named scene object by method name, queued from any thread and delivered between
-/// frames. Only methods marked <see cref="MessageReceiverAttribute"/> can be reached this way.
+/// frames. Only methods marked <see cref="MessageReceiverAttribute"/> that take one string or nothing
+/// can be reached this way. A message sent while messages are delivered waits for the next frame, and
+/// a delivery that fails is one error line: names and arguments come from outside, so nothing they
+/// hold can stall a frame, break it off or forge the log.
 /// </summary>
 public sealed class MessageQueue
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Receivers = new();
+    private static readonly MethodBinder<string> Binder = new(
+        static method => method.GetCustomAttribute<MessageReceiverAttribute>() is not null,
+        [CallShape<string>.Whole, CallShape<string>.Nothing]);
+
     private readonly ConcurrentQueue<(string Target, string Method, string Argument)> _queue = new();
     private readonly Runtime _runtime;
 
@@ -20,49 +27,55 @@ public sealed class MessageQueue
     public int Pending => _queue.Count;
 
     public void Send(string objectName, string methodName, string argument = "") =>
-        _queue.Enqueue((objectName, methodName, argument));
+        _queue.Enqueue((objectName ?? "", methodName ?? "", argument ?? ""));
 
     internal void Deliver()
     {
-        while (_queue.TryDequeue(out var message)) DeliverOne(message.Target, message.Method, message.Argument);
+        for (int count = _queue.Count; count > 0 && _queue.TryDequeue(out var message); count--)
+            DeliverOne(message.Target, message.Method, message.Argument);
     }
 
     private void DeliverOne(string targetName, string methodName, string argument)
     {
-        var target = _runtime.Registry.Find(o => o.ActiveInHierarchy && o.Name == targetName);
-        if (target is null)
+        try
         {
-            Log.Error($"Message '{methodName}' has no active object named '{targetName}'");
-            return;
-        }
-        bool delivered = false;
-        foreach (var component in target.Components.ToArray())
-        {
-            var method = Receiver(component.GetType(), methodName);
-            if (method is null || component.IsDestroyed) continue;
-            delivered = true;
-            var arguments = method.GetParameters().Length == 1 ? new object[] { argument } : null;
-            try { method.Invoke(component, arguments); }
-            catch (TargetInvocationException e)
+            var target = _runtime.Registry.Find(o => o.ActiveInHierarchy && o.Name == targetName);
+            if (target is null)
             {
-                Log.Error($"{component.GetType().Name}.{methodName} (message) failed: {e.InnerException}");
+                Log.Error($"Message '{OutsideText.Escape(methodName)}' has no active object named '{OutsideText.Escape(targetName)}'");
+                return;
             }
+            bool answered = false;
+            foreach (var component in target.Components.ToArray())
+            {
+                if (component.IsDestroyed) continue;
+                var binding = Binder.Bind(component.GetType(), methodName);
+                if (binding.Refusal is { } refusal)
+                {
+                    Log.Error($"Message to '{OutsideText.Escape(targetName)}' refused: {OutsideText.Escape(refusal)}");
+                    answered = true;
+                }
+                if (binding.Call is null) continue;
+                answered = true;
+                Call(binding.Call, component, methodName, argument);
+            }
+            if (!answered)
+                Log.Error($"'{OutsideText.Escape(targetName)}' has no receiver named '{OutsideText.Escape(methodName)}'");
         }
-        if (!delivered) Log.Error($"'{targetName}' has no receiver named '{methodName}'");
+        catch (Exception e)
+        {
+            Log.Error($"Message '{OutsideText.Escape(methodName)}' to '{OutsideText.Escape(targetName)}' failed: {Describe(e)}");
+        }
     }
 
-    private static MethodInfo? Receiver(Type type, string name) => Receivers.GetOrAdd((type, name), static key =>
+    private static void Call(Action<Component, string> call, Component component, string methodName, string argument)
     {
-        for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
+        try { call(component, argument); }
+        catch (Exception e)
         {
-            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (method.Name != key.Item2 || method.GetCustomAttribute<MessageReceiverAttribute>() is null) continue;
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(string)))
-                    return method;
-            }
+            Log.Error($"{component.GetType().Name}.{OutsideText.Escape(methodName)}('{OutsideText.Escape(argument)}') (message) failed: {Describe(e)}");
         }
-        return null;
-    });
+    }
+
+    private static string Describe(Exception e) => $"{e.GetType().Name}: {OutsideText.Escape(e.Message)}";
 }

@@ -1,15 +1,12 @@
-using System.Globalization;
 using System.Text;
 using Engine.Rendering;
 
 namespace Engine.Overlay;
 
 /// <summary>
-/// Splits text with colour, size and bold markup into styled runs:
-/// &lt;color=#rrggbb&gt; or #rrggbbaa, &lt;size=N&gt;, &lt;b&gt; and their closing tags, nested freely.
-/// Anything that is not one of these well-formed tags, and any closing tag with nothing open to
-/// close, stays in the text as written, so a stray '&lt;' never eats a message. A tag left open
-/// styles the rest of the text.
+/// What rich text shows, as read by <see cref="RichTextReader"/>: styled runs for layout, and the count
+/// and prefixes of its visible characters for typing a text in. A tag left open styles the rest of the
+/// text. Italic is read as markup but drawn upright: the overlay fonts have no slanted face.
 /// </summary>
 public static class RichText
 {
@@ -18,71 +15,69 @@ public static class RichText
         var runs = new List<TextRun>();
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
-        var boldDepth = 0;
+        int boldDepth = 0;
         var pending = new StringBuilder();
         var pendingStyle = baseStyle;
 
-        var i = 0;
-        while (i < source.Length)
+        var reader = new RichTextReader(source);
+        while (reader.Next(out var token))
         {
-            var close = source[i] == '<' ? source.IndexOf('>', i + 1) : -1;
-            if (close > 0 && TryApplyTag(source.AsSpan(i + 1, close - i - 1), colors, sizes, ref boldDepth))
+            switch (token.Kind, token.Tag)
             {
-                i = close + 1;
-                continue;
+                case (RichTokenKind.Text, _):
+                    var style = new TextStyle(
+                        colors.Count > 0 ? colors.Peek() : baseStyle.Color,
+                        sizes.Count > 0 ? sizes.Peek() : baseStyle.Size,
+                        baseStyle.Bold || boldDepth > 0);
+                    if (style != pendingStyle && pending.Length > 0)
+                    {
+                        runs.Add(new TextRun(pending.ToString(), pendingStyle));
+                        pending.Clear();
+                    }
+                    pendingStyle = style;
+                    pending.Append(source, token.Start, token.Length);
+                    break;
+                case (RichTokenKind.Open, RichTag.Bold): boldDepth++; break;
+                case (RichTokenKind.Close, RichTag.Bold): boldDepth--; break;
+                case (RichTokenKind.Open, RichTag.Color): colors.Push(token.Color); break;
+                case (RichTokenKind.Close, RichTag.Color): colors.Pop(); break;
+                case (RichTokenKind.Open, RichTag.Size): sizes.Push(token.Size); break;
+                case (RichTokenKind.Close, RichTag.Size): sizes.Pop(); break;
             }
-
-            var style = new TextStyle(
-                colors.Count > 0 ? colors.Peek() : baseStyle.Color,
-                sizes.Count > 0 ? sizes.Peek() : baseStyle.Size,
-                baseStyle.Bold || boldDepth > 0);
-            if (style != pendingStyle && pending.Length > 0)
-            {
-                runs.Add(new TextRun(pending.ToString(), pendingStyle));
-                pending.Clear();
-            }
-            pendingStyle = style;
-            pending.Append(source[i]);
-            i++;
         }
         if (pending.Length > 0)
             runs.Add(new TextRun(pending.ToString(), pendingStyle));
         return runs;
     }
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<float> sizes, ref int boldDepth)
+    /// <summary>How many characters a reader sees: tags do not count, a surrogate pair counts once.</summary>
+    public static int VisibleLength(string text)
     {
-        if (tag.SequenceEqual("b"))
-        {
-            boldDepth++;
-            return true;
-        }
-        if (tag.SequenceEqual("/b"))
-        {
-            if (boldDepth == 0)
-                return false;
-            boldDepth--;
-            return true;
-        }
-        if (tag.SequenceEqual("/color"))
-            return colors.TryPop(out _);
-        if (tag.SequenceEqual("/size"))
-            return sizes.TryPop(out _);
-        if (tag.StartsWith("color=") && Color.TryParseHex(Unquote(tag["color=".Length..]).ToString()) is { } color)
-        {
-            colors.Push(color);
-            return true;
-        }
-        if (tag.StartsWith("size=")
-            && float.TryParse(Unquote(tag["size=".Length..]), NumberStyles.Float, CultureInfo.InvariantCulture, out var size)
-            && size > 0f)
-        {
-            sizes.Push(size);
-            return true;
-        }
-        return false;
+        int count = 0;
+        var reader = new RichTextReader(text);
+        while (reader.Next(out var token))
+            if (token.Kind == RichTokenKind.Text)
+                for (int i = token.Start; i < token.End; i = NextCharacter(text, i)) count++;
+        return count;
     }
 
-    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>
-        value.Length >= 2 && value[0] == '"' && value[^1] == '"' ? value[1..^1] : value;
+    /// <summary>
+    /// The text up to its <paramref name="visible"/>-th visible character, with every tag before
+    /// the next visible character kept whole.
+    /// </summary>
+    public static string Prefix(string text, int visible)
+    {
+        int seen = 0;
+        var reader = new RichTextReader(text);
+        while (reader.Next(out var token))
+        {
+            if (token.Kind != RichTokenKind.Text) continue;
+            for (int i = token.Start; i < token.End; i = NextCharacter(text, i))
+                if (seen++ == visible) return text[..i];
+        }
+        return text;
+    }
+
+    private static int NextCharacter(string text, int i) =>
+        i + (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1);
 }

@@ -10,12 +10,6 @@ namespace Engine.Physics;
 /// </summary>
 internal static class Finite
 {
-    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    public static bool IsFinite(Quaternion q) =>
-        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)
-        && q.LengthSquared() > 1e-12f;
-
     public static bool Check(float value, string what, object owner)
     {
         if (float.IsFinite(value)) return true;
@@ -25,14 +19,14 @@ internal static class Finite
 
     public static bool Check(Vector3 value, string what, object owner)
     {
-        if (IsFinite(value)) return true;
+        if (Maths.IsFinite(value)) return true;
         Log.Error($"Physics: refused non-finite {what} {value} for {owner}.");
         return false;
     }
 
     public static bool Check(Quaternion value, string what, object owner)
     {
-        if (IsFinite(value)) return true;
+        if (Maths.IsRotation(value)) return true;
         Log.Error($"Physics: refused invalid {what} {value} for {owner}.");
         return false;
     }

@@ -218,7 +218,7 @@ public sealed partial class PhysicsWorld
         var transform = actor.Transform;
         Vector3 position = transform.Position;
         Quaternion rotation = actor.Kind == ActorKind.Character ? Quaternion.Identity : transform.Rotation;
-        if (!Finite.IsFinite(position) || !Finite.IsFinite(rotation))
+        if (!Maths.IsFinite(position) || !Maths.IsRotation(rotation))
         {
             RefusePose(actor, position, rotation);
             return;

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         var position = transform.Position;
         var rotation = transform.Rotation;
         if (position == actor.SyncedPosition && rotation == actor.SyncedRotation && transform.LossyScale == actor.SyncedScale) return;
-        if (!Finite.IsFinite(position) || !Finite.IsFinite(rotation))
+        if (!Maths.IsFinite(position) || !Maths.IsRotation(rotation))
         {
             RefusePose(actor, position, rotation);
             return;
@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld
             if (body.MotionType == MotionType.Kinematic && body.Velocity == JVector.Zero && body.AngularVelocity == JVector.Zero) continue;
             var rotation = body.Orientation.ToNumerics();
             var position = body.Position.ToNumerics() - Vector3.Transform(actor.CenterOfMass, rotation);
-            if (!Finite.IsFinite(position) || !Finite.IsFinite(rotation)) continue;
+            if (!Maths.IsFinite(position) || !Maths.IsRotation(rotation)) continue;
             actor.PreviousPosition = actor.CurrentPosition;
             actor.PreviousRotation = actor.CurrentRotation;
             actor.CurrentPosition = position;

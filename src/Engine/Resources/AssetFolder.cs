@@ -21,14 +21,14 @@ public sealed class AssetFolder
     {
         if (!IsSafeRelativePath(relativePath))
         {
-            Log.Error($"assets: refused path '{relativePath}' (must be relative and stay inside the asset folder)");
+            Log.Error($"assets: refused path '{OutsideText.Escape(relativePath)}' (must be relative and stay inside the asset folder)");
             return null;
         }
         var full = Path.GetFullPath(Path.Combine(Root, relativePath));
         var rootWithSeparator = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
         {
-            Log.Error($"assets: refused path '{relativePath}' (leads outside the asset folder)");
+            Log.Error($"assets: refused path '{OutsideText.Escape(relativePath)}' (leads outside the asset folder)");
             return null;
         }
         return full;
@@ -44,7 +44,7 @@ public sealed class AssetFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"assets: cannot read '{relativePath}': {e.Message}");
+            Log.Error($"assets: cannot read '{OutsideText.Escape(relativePath)}': {OutsideText.Escape(e.Message)}");
             return null;
         }
     }

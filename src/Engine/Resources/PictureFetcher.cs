@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using System.Net.Http.Headers;
 using Engine.Logging;
 using Engine.Rendering;
@@ -7,13 +8,15 @@ using Engine.Screen;
 namespace Engine.Resources;
 
 /// <summary>
-/// Fetches pictures from http and https addresses in the background, with a size cap and a
-/// time-out. Failures end as a logged error and no picture; results are handed over by
+/// Fetches pictures from http and https addresses in the background, with a size cap, a time-out
+/// and a few redirects that must stay on http and https. Every failure, whatever its kind, ends the
+/// request with a logged error and no picture; results are handed over by
 /// <see cref="DeliverCompleted"/>, which the frame loop calls between frames.
 /// </summary>
 public sealed class PictureFetcher : IDisposable
 {
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
+    public const int MaxRedirects = 5;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private readonly HttpClient _client;
@@ -26,7 +29,8 @@ public sealed class PictureFetcher : IDisposable
         _decoder = decoder;
         MaxBytes = maxBytes;
         Timeout = timeout ?? DefaultTimeout;
-        _client = handler is null ? new HttpClient() : new HttpClient(handler);
+        // Redirects are followed here, not by the handler, so that each hop is checked to stay on the web.
+        _client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
     }
 
@@ -42,7 +46,7 @@ public sealed class PictureFetcher : IDisposable
         Interlocked.Increment(ref _pending);
         var uri = UrlOpener.ParseWebAddress(url);
         if (uri is null)
-            _finished.Enqueue((request, null, $"refused '{url}' (only http and https addresses are fetched)"));
+            _finished.Enqueue((request, null, $"refused '{OutsideText.Escape(url)}' (only http and https addresses are fetched)"));
         else
             _ = Task.Run(() => RunAsync(request, uri));
         return request;
@@ -67,31 +71,58 @@ public sealed class PictureFetcher : IDisposable
     private async Task RunAsync(PictureRequest request, Uri uri)
     {
         Picture? picture = null;
-        string? error = null;
+        string? error;
+        string address = OutsideText.Escape(uri.AbsoluteUri);
         using var timeout = new CancellationTokenSource(Timeout);
         try
         {
             var bytes = await DownloadAsync(uri, timeout.Token).ConfigureAwait(false);
             picture = PictureDecoding.TryDecode(_decoder, uri.AbsoluteUri, bytes, out error);
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            error = $"{uri.AbsoluteUri} timed out after {Timeout.TotalSeconds:0.###} s";
+            error = $"{address} timed out after {Timeout.TotalSeconds:0.###} s";
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException)
+        catch (Exception e)
         {
-            error = $"{uri.AbsoluteUri} failed: {e.Message}";
+            // Whatever went wrong, the request must end: a waiting caller is never left hanging.
+            error = $"{address} failed: {OutsideText.Escape(e.Message)}";
         }
         _finished.Enqueue((request, picture, error));
     }
 
     private async Task<byte[]> DownloadAsync(Uri uri, CancellationToken cancel)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-        message.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("image/*"));
-        using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode)
-            throw new HttpRequestException($"status {(int)response.StatusCode} {response.ReasonPhrase}");
+        for (int hops = 0; ; hops++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            message.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("image/*"));
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (IsRedirect(response.StatusCode))
+            {
+                if (hops == MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
+                uri = RedirectTarget(uri, response);
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException($"status {(int)response.StatusCode} {response.ReasonPhrase}");
+            return await ReadCappedAsync(response, cancel).ConfigureAwait(false);
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private static Uri RedirectTarget(Uri from, HttpResponseMessage response)
+    {
+        var location = response.Headers.TryGetValues("Location", out var values) ? values.FirstOrDefault() : null;
+        if (location is null || !Uri.TryCreate(from, location, out var target) || UrlOpener.ParseWebAddress(target.AbsoluteUri) is not { } web)
+            throw new HttpRequestException($"redirected to '{OutsideText.Escape(location)}', which is no http or https address");
+        return web;
+    }
+
+    private async Task<byte[]> ReadCappedAsync(HttpResponseMessage response, CancellationToken cancel)
+    {
         if (response.Content.Headers.ContentLength > MaxBytes)
             throw new InvalidDataException($"{response.Content.Headers.ContentLength} bytes is over the {MaxBytes}-byte cap");
         await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);

@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using Engine.Binding;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Time;
@@ -8,11 +7,12 @@ namespace Engine.Routines;
 
 /// <summary>
 /// Calls of a component's own parameterless methods by name after a delay, once or repeating,
-/// in scaled time. A name that is not a method of that component is refused with an error.
+/// in scaled time. Any parameterless method the component's own classes declare, of any visibility,
+/// can be called; a name that is none of these is refused with an error.
 /// </summary>
 internal sealed class DelayedCallScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly MethodBinder<ValueTuple> Binder = new(static _ => true, [CallShape<ValueTuple>.Nothing]);
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
@@ -23,7 +23,7 @@ internal sealed class DelayedCallScheduler
     {
         public required Component Owner;
         public required string Name;
-        public required MethodInfo Method;
+        public required Action<Component, ValueTuple> Call;
         public float Remaining;
         public float Interval;
         public int CreatedFrame;
@@ -32,10 +32,12 @@ internal sealed class DelayedCallScheduler
 
     public void Schedule(Component owner, string name, float delay, float interval)
     {
-        var method = Resolve(owner.GetType(), name);
-        if (method is null)
+        var binding = Binder.Bind(owner.GetType(), name);
+        if (binding.Call is null)
         {
-            Log.Error($"{owner.GetType().Name} has no parameterless method named '{name}' to call later");
+            Log.Error(binding.Refusal is { } refusal
+                ? $"cannot call '{name}' later: {refusal}"
+                : $"{owner.GetType().Name} has no parameterless method named '{name}' to call later");
             return;
         }
         if (!owner.SceneObject.ActiveInHierarchy)
@@ -47,7 +49,7 @@ internal sealed class DelayedCallScheduler
         {
             Owner = owner,
             Name = name,
-            Method = method,
+            Call = binding.Call,
             Remaining = MathF.Max(0f, delay),
             Interval = interval,
             CreatedFrame = _runtime.Time.FrameCount,
@@ -84,24 +86,12 @@ internal sealed class DelayedCallScheduler
             if (e.Remaining > TimeState.Epsilon) continue;
             if (e.Interval > 0f) e.Remaining += e.Interval;
             else e.Cancelled = true;
-            try { e.Method.Invoke(e.Owner, null); }
-            catch (TargetInvocationException ex)
+            try { e.Call(e.Owner, default); }
+            catch (Exception ex)
             {
-                Log.Error($"{e.Owner.GetType().Name}.{e.Name} (called later) failed: {ex.InnerException}");
+                Log.Error($"{e.Owner.GetType().Name}.{e.Name} (called later) failed: {ex}");
             }
         }
         _entries.RemoveAll(static e => e.Cancelled);
     }
-
-    private static MethodInfo? Resolve(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
-    {
-        for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(key.Item2,
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                Type.EmptyTypes);
-            if (method is not null) return method;
-        }
-        return null;
-    });
 }

@@ -47,7 +47,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            if (!Maths.IsFinite(value)) { Logging.Log.Error($"'{SceneObject.Name}': refused a non-finite rotation"); return; }
+            if (!Maths.IsRotation(value)) { Logging.Log.Error($"'{SceneObject.Name}': refused a rotation that is zero or not finite"); return; }
             _localRotation = Maths.NormalizeSafe(value);
             MarkDirty();
         }

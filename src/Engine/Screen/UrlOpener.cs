@@ -32,7 +32,7 @@ public class UrlOpener
         var uri = ParseWebAddress(url);
         if (uri is null)
         {
-            Log.Error($"open url: refused '{url}' (only http and https addresses are opened)");
+            Log.Error($"open url: refused '{OutsideText.Escape(url)}' (only http and https addresses are opened)");
             return false;
         }
         var info = new ProcessStartInfo(_opener) { UseShellExecute = false };

@@ -1,3 +1,5 @@
+using Engine.Overlay;
+
 namespace Engine.Tweening;
 
 /// <summary>Types a text in over the duration; rich-text tags appear whole, never cut.</summary>

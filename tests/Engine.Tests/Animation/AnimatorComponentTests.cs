@@ -77,6 +77,7 @@ public sealed class AnimatorComponentTests : IDisposable
     [InlineData("PlayFootstepSond")]
     [InlineData("OnUpdate")]
     [InlineData("StopAllRoutines")]
+    [InlineData("OnAnimatorIK")]
     [InlineData("playfootstepsound")]
     public void An_event_without_such_a_method_logs_one_error_and_calls_nothing(string name)
     {

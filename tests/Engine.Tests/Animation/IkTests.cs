@@ -17,7 +17,7 @@ public sealed class IkTests
         for (int i = 0; i < c.Rig.Count; i++)
         {
             Assert.True(Maths.IsFinite(c.ModelPose.GetPosition(i)), $"joint {i} position");
-            Assert.True(Maths.IsFinite(c.ModelPose.GetRotation(i)), $"joint {i} rotation");
+            Assert.True(Maths.IsRotation(c.ModelPose.GetRotation(i)), $"joint {i} rotation");
         }
     }
 

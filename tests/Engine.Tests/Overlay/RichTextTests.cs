@@ -17,7 +17,8 @@ public class RichTextTests
     [InlineData("<color=#ff0000>a<color=#0000ff>b</color>c</color>", "a|ff0000ff|-|", "b|0000ffff|-|", "c|ff0000ff|-|")]
     [InlineData("<b>x<color=#ff0000>y</b>z</color>", "x|-|-|b", "y|ff0000ff|-|b", "z|ff0000ff|-|")]
     [InlineData("<b>to the end", "to the end|-|-|b")]
-    [InlineData("<i>x</i>", "<i>x</i>|-|-|")]
+    [InlineData("<i>x</i>", "x|-|-|")]
+    [InlineData("<color=#f80>x", "x|ff8800ff|-|")]
     [InlineData("<color=#zz0000>x</color>", "<color=#zz0000>x</color>|-|-|")]
     [InlineData("<color=#ff00>x", "<color=#ff00>x|-|-|")]
     [InlineData("<size=0>x</size>", "<size=0>x</size>|-|-|")]
@@ -31,6 +32,26 @@ public class RichTextTests
         var runs = RichText.Parse(source, Base);
 
         Assert.Equal(expected, runs.Select(Describe));
+    }
+
+    // Layout and typing-in read markup the same way: what the runs show is what is counted and typed.
+    [Theory]
+    [InlineData("x<y>z", "x<y>z")]
+    [InlineData("a</b>c", "a</b>c")]
+    [InlineData("<color=#fff>ab</color>", "ab")]
+    [InlineData("<i>slanted</i>", "slanted")]
+    [InlineData("<b>a</b></b>", "a</b>")]
+    [InlineData("<color=red>a</color>", "<color=red>a</color>")]
+    [InlineData("<size=1e9>a</size>", "<size=1e9>a</size>")]
+    [InlineData("<size=NaN>a", "<size=NaN>a")]
+    [InlineData("<#ff0000>red</b>", "<#ff0000>red</b>")]
+    [InlineData("<b<b>x</b>", "<bx")]
+    [InlineData("\U0001F600<b>!</b>", "\U0001F600!")]
+    public void Only_known_tags_are_markup_and_every_reader_counts_the_rest_as_text(string markup, string shown)
+    {
+        Assert.Equal(shown, string.Concat(RichText.Parse(markup, Base).Select(r => r.Text)));
+        Assert.Equal(new System.Globalization.StringInfo(shown).LengthInTextElements, RichText.VisibleLength(markup));
+        Assert.Equal(markup, RichText.Prefix(markup, RichText.VisibleLength(markup)));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class SafetyTests : IDisposable
         { "explosion", rb => rb.AddExplosionForce(float.PositiveInfinity, Vector3.Zero, 5) },
         { "position", rb => rb.MovePosition(new Vector3(0, float.NaN, 0)) },
         { "rotation", rb => rb.MoveRotation(new Quaternion(float.NaN, 0, 0, 1)) },
+        { "invalid rotation", rb => rb.MoveRotation(default) },
         { "mass", rb => rb.Mass = float.NaN },
     };
 

@@ -29,6 +29,9 @@ internal sealed class LocalHttpStub : IDisposable
         return [.. Encoding.ASCII.GetBytes(head), .. body];
     }
 
+    public static byte[] RedirectReply(string location) =>
+        Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
     private async Task ServeAsync(byte[]? reply)
     {
         try

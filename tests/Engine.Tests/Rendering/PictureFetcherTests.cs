@@ -37,6 +37,10 @@ public sealed class PictureFetcherTests : IDisposable
         { "corrupt picture", LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png("broken")), "cannot be decoded" },
         { "declared too large", LocalHttpStub.HttpReply("200 OK", new byte[2048]), "cap" },
         { "too large without a length", LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png(new string('x', 2048)), withLength: false), "cap" },
+        { "header claims a huge picture", LocalHttpStub.HttpReply("200 OK", FakePictureDecoder.Png(width: 12000, height: 12000)), "over the 4096x4096 limit" },
+        { "redirects to a file", LocalHttpStub.RedirectReply("file:///etc/passwd"), "no http or https address" },
+        { "redirects to a bad address", LocalHttpStub.RedirectReply("http://[oops"), "no http or https address" },
+        { "redirects to itself", LocalHttpStub.RedirectReply("/picture.png"), "redirects" },
     };
 
     [Theory]
@@ -67,6 +71,37 @@ public sealed class PictureFetcherTests : IDisposable
         Assert.Equal(1, completions);
         Assert.Equal(0, _fetcher.Pending);
         Assert.Empty(Log.Current.Errors);
+    }
+
+    private sealed class FailingHandler(Exception failure) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            Task.FromException<HttpResponseMessage>(failure);
+    }
+
+    public static TheoryData<Exception> OddFailures => new()
+    {
+        new UriFormatException("Invalid URI: The hostname could not be parsed."),
+        new NotSupportedException("no such scheme"),
+        new InvalidOperationException("line one\nline two"),
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFailures))]
+    public void A_fetch_ends_with_one_error_line_whatever_the_failure(Exception failure)
+    {
+        using var fetcher = new PictureFetcher(new FakePictureDecoder(), handler: new FailingHandler(failure));
+        var request = fetcher.Fetch("http://127.0.0.1:1/picture.png");
+        var guard = Stopwatch.StartNew();
+        while (!request.IsDone && guard.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            fetcher.DeliverCompleted();
+            Thread.Sleep(5);
+        }
+
+        Assert.True(request.IsDone, "the fetch never finished");
+        Assert.Contains("failed", request.Error);
+        Assert.DoesNotContain('\n', Assert.Single(Log.Current.Errors).Message);
     }
 
     /// <summary>Plays the part of the frame loop: delivers between "frames" until the request is done.</summary>

@@ -15,6 +15,7 @@ public sealed class RoutineTests : IDisposable
         public readonly List<string> Journal = new();
         public int Ticks;
         public void Tick() => Ticks++;
+        public void Later<T>() => Ticks++;
         public void Note(string entry) => Journal.Add($"{entry}@{Engine.Time.Clock.FrameCount}");
     }
 
@@ -136,14 +137,19 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(4, owner.Ticks);
     }
 
-    [Fact]
-    public void A_name_that_is_no_method_is_an_error_and_calls_nothing()
+    [Theory]
+    [InlineData("Dispose")]
+    [InlineData("NoSuchMethod")]
+    [InlineData("StopAllRoutines")]
+    [InlineData(nameof(Owner.Note))]
+    [InlineData("Later")]
+    public void A_name_that_is_no_parameterless_method_of_the_component_is_one_error_and_calls_nothing(string name)
     {
         var owner = NewOwner();
-        owner.CallLater("Dispose", 0f);
-        owner.CallLater("NoSuchMethod", 0f);
+        owner.CallLater(name, 0f);
         _host.RunFrames(2);
         Assert.False(owner.IsAnyCallPending());
-        Assert.Equal(2, _host.Runtime.Logger.Errors.Count());
+        Assert.Equal(0, owner.Ticks);
+        Assert.Contains($"'{name}'", Assert.Single(_host.Runtime.Logger.Errors).Message);
     }
 }

@@ -89,16 +89,18 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void A_cycle_or_a_non_finite_value_is_refused_with_an_error()
+    public void A_cycle_a_non_finite_value_or_a_zero_rotation_is_refused_with_an_error()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
         parent.Transform.SetParent(child.Transform);
         child.Transform.Position = new Vector3(float.NaN, 0, 0);
+        child.Transform.Rotation = default;
 
         Assert.Null(parent.Transform.Parent);
         Assert.Equal(Vector3.Zero, child.Transform.Position);
-        Assert.Equal(2, _host.Runtime.Logger.Errors.Count());
+        Assert.Equal(Quaternion.Identity, child.Transform.Rotation);
+        Assert.Equal(3, _host.Runtime.Logger.Errors.Count());
     }
 
     private sealed class Marker : Component { }

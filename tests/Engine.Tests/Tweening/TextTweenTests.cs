@@ -1,3 +1,4 @@
+using Engine.Overlay;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -14,7 +15,8 @@ public class TextTweenTests
     [InlineData(Colored, 2, "<color=#fff>Hi</color>")]
     [InlineData(Colored, 4, "<color=#fff>Hi</color> <size=20>y")]
     [InlineData(Colored, 6, Colored)]
-    [InlineData("<#ff0000>red</b>", 3, "<#ff0000>red</b>")]
+    [InlineData("<#ff0000>red</b>", 3, "<#f")]
+    [InlineData("<b>bold</b> x", 4, "<b>bold</b>")]
     [InlineData("a < b > c", 3, "a <")]
     [InlineData("x<1>y", 2, "x<")]
     [InlineData("\U0001F600!", 1, "\U0001F600")]

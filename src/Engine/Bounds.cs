@@ -1,8 +1,11 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
-/// <summary>An axis-aligned box: used for mesh extents and, transformed, for culling.</summary>
+/// <summary>
+/// An axis-aligned box given by its centre and its extents (half its size along each axis): mesh
+/// extents, culling and collider bounds all use this one.
+/// </summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
     public Vector3 Min => Center - Extents;
