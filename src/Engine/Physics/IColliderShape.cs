@@ -19,62 +19,60 @@ internal interface IColliderShape
     Vector3 PushOutSphere(Vector3 centre, float radius);
 }
 
-internal enum Primitive { Box, Sphere, Capsule }
-
-/// <summary>A convex primitive placed inside its body (centre, axis and compound offset).</summary>
+/// <summary>
+/// A convex primitive placed inside its body (centre, axis and compound offset). One that ends up with no
+/// offset is swapped for Jitter's own shape (<see cref="Plain"/>), whose ray casts skip the offset's work.
+/// </summary>
 internal sealed class ConvexColliderShape : TransformedShape, IColliderShape
 {
-    private readonly Primitive _primitive;
-    private readonly Vector3 _halfExtents;
-    private readonly float _radius;
-    private readonly float _halfLength;
+    private readonly ConvexForm _form;
     private readonly Quaternion _rotation;
 
     public ConvexColliderShape(Collider collider, BoxShape box, Vector3 translation, Quaternion rotation)
-        : this(collider, box, Primitive.Box, translation, rotation) => _halfExtents = box.Size.ToNumerics() * 0.5f;
+        : this(collider, box, ConvexForm.Box(box.Size.ToNumerics() * 0.5f), translation, rotation) { }
 
     public ConvexColliderShape(Collider collider, SphereShape sphere, Vector3 translation, Quaternion rotation)
-        : this(collider, sphere, Primitive.Sphere, translation, rotation) => _radius = sphere.Radius;
+        : this(collider, sphere, ConvexForm.Sphere(sphere.Radius), translation, rotation) { }
 
     /// <summary>A capsule along its local Y axis.</summary>
     public ConvexColliderShape(Collider collider, CapsuleShape capsule, Vector3 translation, Quaternion rotation)
-        : this(collider, capsule, Primitive.Capsule, translation, rotation)
-    {
-        _radius = capsule.Radius;
-        _halfLength = capsule.Length * 0.5f;
-    }
+        : this(collider, capsule, ConvexForm.Capsule(capsule.Radius, capsule.Length * 0.5f), translation, rotation) { }
 
-    private ConvexColliderShape(Collider collider, RigidBodyShape primitive, Primitive kind, Vector3 translation, Quaternion rotation)
+    private ConvexColliderShape(Collider collider, RigidBodyShape primitive, ConvexForm form, Vector3 translation, Quaternion rotation)
         : base(primitive, translation.ToJitter(), rotation.ToJitterMatrix())
     {
         Collider = collider;
-        _primitive = kind;
+        _form = form;
         _rotation = rotation;
     }
 
     public Collider Collider { get; }
 
+    /// <summary>Jitter's own shape for this primitive when it sits at its body's origin unturned; itself otherwise.</summary>
+    public RigidBodyShape Plain()
+    {
+        const float tolerance = 1e-6f;
+        bool centred = Translation.ToNumerics().LengthSquared() < tolerance * tolerance;
+        bool unturned = MathF.Abs(MathF.Abs(_rotation.W) - 1) < tolerance;
+        if (!centred || !unturned) return this;
+        return _form.Kind switch
+        {
+            Primitive.Box => new PlainBoxShape(Collider, _form),
+            Primitive.Sphere => new PlainSphereShape(Collider, _form),
+            _ => new PlainCapsuleShape(Collider, _form),
+        };
+    }
+
     public bool SweepSphere(Vector3 centre, float radius, Vector3 direction, float maxDistance, out float distance, out Vector3 point)
     {
         WorldPose(out var at, out var rotation);
-        switch (_primitive)
-        {
-            case Primitive.Box:
-                return SphereSweep.AgainstBox(centre, radius, direction, maxDistance, at, rotation, _halfExtents, out distance, out point);
-            case Primitive.Sphere:
-                return SphereSweep.AgainstSphere(centre, radius, direction, maxDistance, at, _radius, out distance, out point);
-            default:
-                var axis = Vector3.Transform(new Vector3(0, _halfLength, 0), rotation);
-                return SphereSweep.AgainstCapsule(centre, radius, direction, maxDistance, at - axis, at + axis, _radius, out distance, out point);
-        }
+        return _form.SweepSphere(at, rotation, centre, radius, direction, maxDistance, out distance, out point);
     }
 
     public Vector3 PushOutSphere(Vector3 centre, float radius)
     {
         WorldPose(out var at, out var rotation);
-        if (_primitive == Primitive.Box) return SphereSweep.PushOutOfBox(centre, radius, at, rotation, _halfExtents);
-        var axis = Vector3.Transform(new Vector3(0, _halfLength, 0), rotation);
-        return SphereSweep.PushOutOfCapsule(centre, radius, at - axis, at + axis, _radius);
+        return _form.PushOutSphere(at, rotation, centre, radius);
     }
 
     private void WorldPose(out Vector3 position, out Quaternion rotation)

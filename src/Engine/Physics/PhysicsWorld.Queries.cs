@@ -37,8 +37,8 @@ public sealed partial class PhysicsWorld
         hit = default;
         var along = end - start;
         float length = along.Length();
-        if (!(length > 0)) return false;
-        return Raycast(start, along / length, out hit, length, layerMask, triggers);
+        if (!(length > 0) || !BeginRay(start, along, length, layerMask, triggers, out var unit)) return false;
+        return ClosestRay(start, unit, length, out hit);
     }
 
     /// <summary>Every collider along a ray, nearest first (one hit per collider).</summary>
@@ -220,7 +220,7 @@ public sealed partial class PhysicsWorld
     private bool ClosestRay(Vector3 origin, Vector3 unit, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        _acceptProxyForRay ??= proxy => proxy is IColliderShape { Collider: var c } && Accepts(c);
+        _acceptProxyForRay ??= proxy => proxy is IColliderShape shape && Accepts(shape.Collider);
         _acceptRayHit ??= result => result.Lambda > 0;
         float best = maxDistance;
         bool found = false;

@@ -234,9 +234,15 @@ public sealed partial class PhysicsWorld
         actor.CenterOfMass = actor.Kind == ActorKind.Body ? (actor.RigidBody!.CustomCenterOfMass ?? MassCentre(actor)) : Vector3.Zero;
         foreach (var collider in actor.Colliders)
         {
-            foreach (var shape in collider.Shapes)
+            var shapes = collider.Shapes;
+            for (int i = 0; i < shapes.Count; i++)
             {
-                if (shape is ConvexColliderShape convex) convex.Translation -= actor.CenterOfMass.ToJitter();
+                var shape = shapes[i];
+                if (shape is ConvexColliderShape convex)
+                {
+                    convex.Translation -= actor.CenterOfMass.ToJitter();
+                    shape = shapes[i] = convex.Plain();
+                }
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[shape.ShapeId] = collider;
             }
@@ -283,7 +289,7 @@ public sealed partial class PhysicsWorld
         foreach (var shape in actor.Body.Shapes)
         {
             // Triangles carry no mass; bodies never hold them, but never let one reach the mass routine.
-            if (shape is not ConvexColliderShape) return;
+            if (shape is TriangleShape) return;
         }
         actor.Body.SetMassInertia(rb.Mass);
     }
