@@ -53,8 +53,14 @@ public sealed class RaylibInputSource : IInputSource
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
             if (KeyTable.TryFind(pressed, out var key)) frame.SetKey(key, true);
 
+        // The backend's edges are passed on too, so a press and a release it saw between two polls
+        // still reaches the game as a click.
         foreach (var (button, backend) in Buttons)
+        {
             frame.SetMouseButton(button, Rl.IsMouseButtonDown(backend));
+            if (Rl.IsMouseButtonPressed(backend)) frame.NoteMouseButtonPressed(button);
+            if (Rl.IsMouseButtonReleased(backend)) frame.NoteMouseButtonReleased(button);
+        }
 
         frame.MousePosition = Rl.GetMousePosition();
         // Locking the cursor recentres it, which would read as one big jump.
