@@ -4,6 +4,7 @@ using Engine.Raylib.Drawing;
 using Engine.Raylib.Fonts;
 using Engine.Raylib.Overlay;
 using Engine.Raylib.Pictures;
+using Engine.Raylib.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -16,6 +17,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>What the backend itself may print: its warnings and errors.</summary>
+    internal const TraceLogLevel BackendLogLevel = TraceLogLevel.Warning;
+
     private readonly Runtime _runtime;
     private readonly FontProvider _fonts;
     private readonly OverlayRenderer _overlay;
@@ -31,8 +35,10 @@ public sealed class RaylibHost : IDisposable
         var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) |
                     (options.VSync ? ConfigFlags.VSyncHint : 0) |
                     (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        // Without a display the backend does not fail: it takes the process down.
+        if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(BackendLogLevel);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display and OpenGL 3.3 available?)");
         RL.SetExitKey(KeyboardKey.Null);
