@@ -74,7 +74,8 @@ public static class Program
     private static void RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
-        runtime.Input.Source = new RaylibInputSource();
+        using var input = new RaylibInputSource();
+        runtime.Input.Source = input;
         using var sound = new RaylibAudioOutput();
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
