@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
+using Engine.Raylib.Platform;
 using Engine.Storage;
 using Game.Content;
 using Game.Content.Demo;
@@ -12,6 +13,9 @@ namespace Desktop;
 
 public static class Program
 {
+    /// <summary>The window cannot open: no display (2 is a bad command line, 1 an error while running).</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args, out var error);
@@ -30,6 +34,12 @@ public static class Program
         {
             Console.Error.WriteLine("Desktop: --headless needs --frames N (there is no window to close)");
             return 2;
+        }
+
+        if (!options.Headless && DisplayCheck.FindProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Desktop: {noDisplay}");
+            return NoDisplayExitCode;
         }
 
         var dataDir = DataFolder.Resolve("skirmish", options.DataDir);
@@ -64,7 +74,8 @@ public static class Program
     private static void RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
-        runtime.Input.Source = new RaylibInputSource();
+        using var input = new RaylibInputSource();
+        runtime.Input.Source = input;
         using var sound = new RaylibAudioOutput();
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;

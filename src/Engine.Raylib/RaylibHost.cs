@@ -4,7 +4,7 @@ using Engine.Raylib.Drawing;
 using Engine.Raylib.Fonts;
 using Engine.Raylib.Overlay;
 using Engine.Raylib.Pictures;
-using Engine.Screen;
+using Engine.Raylib.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -17,6 +17,9 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>What the backend itself may print: its warnings and errors.</summary>
+    internal const TraceLogLevel BackendLogLevel = TraceLogLevel.Warning;
+
     private readonly Runtime _runtime;
     private readonly FontProvider _fonts;
     private readonly OverlayRenderer _overlay;
@@ -32,8 +35,10 @@ public sealed class RaylibHost : IDisposable
         var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) |
                     (options.VSync ? ConfigFlags.VSyncHint : 0) |
                     (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        // Without a display the backend does not fail: it takes the process down.
+        if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
         RL.SetConfigFlags(flags);
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(BackendLogLevel);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display and OpenGL 3.3 available?)");
         RL.SetExitKey(KeyboardKey.Null);
@@ -46,7 +51,7 @@ public sealed class RaylibHost : IDisposable
         runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
         runtime.Drawing += DrawFrame;
         _focused = RL.IsWindowFocused();
-        Screen.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>The shared text font (world texts here, the overlay's texts too).</summary>
@@ -73,15 +78,17 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<double>? frameMeasured = null)
     {
+        _runtime.MakeCurrent();
+        var application = _runtime.Application;
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 0; maxFrames is null || frame < maxFrames; frame++)
         {
-            if (RL.WindowShouldClose() || Application.IsQuitRequested) break;
+            if (RL.WindowShouldClose() || application.IsQuitRequested) break;
             RefreshWindowState();
             FrameStarting?.Invoke();
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
-            _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || Application.IsQuitRequested);
+            _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || application.IsQuitRequested);
             _runtime.RunFrame(dt);
             FrameEnded?.Invoke();
             double now = clock.Elapsed.TotalMilliseconds;
@@ -108,7 +115,7 @@ public sealed class RaylibHost : IDisposable
         Renderer.Draw(_runtime.Rendering, lighting, _runtime.Time.Time);
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
-        if (_captureThisFrame || (ScreenshotPath is not null && Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
+        if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
         RL.EndDrawing();
     }
 
@@ -135,25 +142,27 @@ public sealed class RaylibHost : IDisposable
 
     private void RefreshWindowState()
     {
-        Screen.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        _runtime.Overlay.ScreenSize = new System.Numerics.Vector2(Screen.Screen.Width, Screen.Screen.Height);
-        if (Application.TargetFrameRate != _appliedFrameRate)
+        var screen = _runtime.Screen;
+        var application = _runtime.Application;
+        screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _runtime.Overlay.ScreenSize = new System.Numerics.Vector2(screen.Width, screen.Height);
+        if (application.TargetFrameRate != _appliedFrameRate)
         {
-            _appliedFrameRate = Application.TargetFrameRate;
+            _appliedFrameRate = application.TargetFrameRate;
             RL.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
         bool focused = RL.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
-            Application.IsFocused = focused;
+            application.IsFocused = focused;
             _runtime.NotifyFocus(focused);
         }
         bool minimised = RL.IsWindowMinimized();
         if (minimised != _minimised)
         {
             _minimised = minimised;
-            Application.IsPaused = minimised;
+            application.IsPaused = minimised;
             _runtime.NotifyPause(minimised);
         }
     }

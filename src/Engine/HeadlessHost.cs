@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did within the limit.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
+        Runtime.MakeCurrent();
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;

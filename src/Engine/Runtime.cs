@@ -4,17 +4,21 @@ using Engine.Randomness;
 using Engine.Resources;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Screen;
 using Engine.Time;
 
 namespace Engine;
 
 /// <summary>
 /// One running engine: its scenes, clock, log and subsystems, and the frame loop that drives them.
-/// The most recently created runtime is <see cref="Current"/>, which component code reaches
-/// through the static facades (Clock, Log, ...).
+/// Component code reaches the runtime <see cref="Current"/> on its thread through the static facades
+/// (Clock, Log, Screen, ...). Creating, running or disposing a runtime makes it current on the calling
+/// thread, so several runtimes can run side by side, each on a thread of its own.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
+    [ThreadStatic] private static Runtime? _current;
+
     private readonly int _maxPhysicsSteps;
     private float _physicsAccumulator;
 
@@ -23,10 +27,11 @@ public sealed partial class Runtime : IDisposable
         options ??= new RuntimeOptions();
         Logger = new Logger { EchoToConsole = options.EchoLogToConsole };
         if (options.LogFile is not null) Logger.OpenFile(options.LogFile);
+        Application = new ApplicationState(Logger);
         Time = new TimeState { FixedDeltaTime = options.FixedDeltaTime };
         Random = new RandomSource(options.Seed);
         _maxPhysicsSteps = Math.Max(1, options.MaxPhysicsStepsPerFrame);
-        Current = this;
+        _current = this;
         Registry = new ObjectRegistry();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -35,7 +40,14 @@ public sealed partial class Runtime : IDisposable
         Messages = new MessageQueue(this);
     }
 
-    public static Runtime? Current { get; private set; }
+    /// <summary>The runtime this thread runs (or created last); null when it has none.</summary>
+    public static Runtime? Current => _current;
+
+    /// <summary>
+    /// Raised as a runtime ends, on its thread while it is still current and after its objects are gone:
+    /// where process-wide state that held on to it (a game's statics) is cleared.
+    /// </summary>
+    public static event Action<Runtime>? Ending;
 
     public static Runtime Require() =>
         Current ?? throw new InvalidOperationException("No engine runtime is running");
@@ -61,7 +73,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void RunFrame(float realDelta)
     {
-        Current = this;
+        _current = this;
         Time.BeginFrame(realDelta);
         Logger.Frame = Time.FrameCount;
         IsInFrame = true;
@@ -145,14 +157,32 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    /// <summary>Ends every object and releases the log; the runtime is no longer current.</summary>
+    /// <summary>Makes this runtime the one the calling thread's facades reach (hosts call it before driving it).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// Ends every object, raises <see cref="Ending"/> and releases the log; the runtime is no longer current,
+    /// and a runtime that was current on this thread before stays so.
+    /// </summary>
     public void Dispose()
     {
-        Current = this;
+        var previous = _current;
+        _current = this;
         foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
         foreach (var root in Scenes.KeptScene.RootObjects.ToArray()) Lifecycle.DestroyObjectNow(root);
+        RaiseEnding();
         Physics.Dispose();
         Logger.Dispose();
-        Current = null;
+        _current = previous == this ? null : previous;
+    }
+
+    private void RaiseEnding()
+    {
+        if (Ending is not { } ending) return;
+        foreach (var handler in ending.GetInvocationList())
+        {
+            try { ((Action<Runtime>)handler)(this); }
+            catch (Exception e) { Logger.Error($"Runtime ending: {e}"); }
+        }
     }
 }

@@ -19,8 +19,7 @@ public sealed class RaylibAudioOutput : IDisposable
 
     public RaylibAudioOutput()
     {
-        Rl.InitAudioDevice();
-        IsSilent = !Rl.IsAudioDeviceReady();
+        IsSilent = !QuietAudioStart.Open();
         if (IsSilent) Log.Warning("Audio: no sound device is available; the game runs silent.");
     }
 

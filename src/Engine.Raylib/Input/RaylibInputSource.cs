@@ -7,7 +7,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib.Input;
 
 /// <summary>Polls the window's keyboard, mouse and touch state into the engine's input frames.</summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (Engine.Input.MouseButton Button, Raylib_cs.MouseButton Backend)[] Buttons =
     [
@@ -16,6 +16,9 @@ public sealed class RaylibInputSource : IInputSource
         (Engine.Input.MouseButton.Middle, Raylib_cs.MouseButton.Middle),
     ];
 
+    // Where the X server's own button events can be read, buttons follow them, so no click is lost between polls.
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly ButtonEdgeTracker _buttonEdges = new();
     private CursorLockMode _appliedLock = CursorLockMode.None;
     private bool _appliedVisible = true;
     private bool _lockChanged;
@@ -53,8 +56,7 @@ public sealed class RaylibInputSource : IInputSource
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
             if (KeyTable.TryFind(pressed, out var key)) frame.SetKey(key, true);
 
-        foreach (var (button, backend) in Buttons)
-            frame.SetMouseButton(button, Rl.IsMouseButtonDown(backend));
+        PollButtons(frame);
 
         frame.MousePosition = Rl.GetMousePosition();
         // Locking the cursor recentres it, which would read as one big jump.
@@ -66,6 +68,22 @@ public sealed class RaylibInputSource : IInputSource
                 frame.Touches.Add(new RawTouch(Rl.GetTouchPointId(i), Rl.GetTouchPosition(i)));
 
         AppendTypedText(frame.Text);
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private void PollButtons(InputFrame frame)
+    {
+        if (_rawButtons is null)
+        {
+            foreach (var (button, backend) in Buttons)
+                frame.SetMouseButton(button, Rl.IsMouseButtonDown(backend));
+            return;
+        }
+        var focused = Rl.IsWindowFocused();
+        _rawButtons.Drain(_buttonEdges, overWindow: focused && (_appliedLock == CursorLockMode.Locked || Rl.IsCursorOnScreen()));
+        if (!focused) _buttonEdges.ReleaseAll();
+        _buttonEdges.Report(frame);
     }
 
     private static void AppendTypedText(StringBuilder text)

@@ -14,6 +14,8 @@ public sealed class InputFrame
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _buttonPresses = new bool[ButtonCount];
+    private readonly bool[] _buttonReleases = new bool[ButtonCount];
 
     /// <summary>Cursor position in screen pixels, top-left origin.</summary>
     public Vector2 MousePosition { get; set; }
@@ -39,10 +41,24 @@ public sealed class InputFrame
     public void SetMouseButton(MouseButton button, bool down) => _buttons[(int)button] = down;
     public bool IsMouseButtonDown(MouseButton button) => _buttons[(int)button];
 
+    /// <summary>
+    /// Notes that the button went down since the previous poll, even if it is up again now: a click
+    /// pressed and let go between two polls shows only in these edges.
+    /// </summary>
+    public void NoteMouseButtonPressed(MouseButton button) => _buttonPresses[(int)button] = true;
+
+    /// <summary>Notes that the button went up since the previous poll, even if it is down again now.</summary>
+    public void NoteMouseButtonReleased(MouseButton button) => _buttonReleases[(int)button] = true;
+
+    public bool WasMouseButtonPressed(MouseButton button) => _buttonPresses[(int)button];
+    public bool WasMouseButtonReleased(MouseButton button) => _buttonReleases[(int)button];
+
     public void Clear()
     {
         Array.Clear(_keys);
         Array.Clear(_buttons);
+        Array.Clear(_buttonPresses);
+        Array.Clear(_buttonReleases);
         MousePosition = Vector2.Zero;
         MouseDelta = Vector2.Zero;
         MouseWheel = Vector2.Zero;

@@ -14,7 +14,8 @@ public sealed class InputState
     private readonly bool[] _keys = new bool[InputFrame.KeyCount];
     private readonly bool[] _previousKeys = new bool[InputFrame.KeyCount];
     private readonly bool[] _buttons = new bool[InputFrame.ButtonCount];
-    private readonly bool[] _previousButtons = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _buttonsDown = new bool[InputFrame.ButtonCount];
+    private readonly bool[] _buttonsUp = new bool[InputFrame.ButtonCount];
     private readonly TouchTracker _touches = new();
     private readonly Dictionary<string, InputAxis> _axes = new();
     private readonly Dictionary<string, VirtualButton> _virtualButtons = new();
@@ -56,8 +57,10 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
 
     public bool GetMouseButton(MouseButton button) => _buttons[(int)button];
-    public bool GetMouseButtonDown(MouseButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
-    public bool GetMouseButtonUp(MouseButton button) => !_buttons[(int)button] && _previousButtons[(int)button];
+
+    /// <summary>The button went down this frame; with a click inside one poll, Down and Up both hold while the button is up.</summary>
+    public bool GetMouseButtonDown(MouseButton button) => _buttonsDown[(int)button];
+    public bool GetMouseButtonUp(MouseButton button) => _buttonsUp[(int)button];
 
     public float GetAxis(string name) => FindAxis(name)?.Value ?? 0f;
     public float GetAxisRaw(string name) => FindAxis(name)?.RawValue ?? 0f;
@@ -88,9 +91,15 @@ public sealed class InputState
     public void BeginFrame(InputFrame raw, float unscaledDeltaTime)
     {
         Array.Copy(_keys, _previousKeys, _keys.Length);
-        Array.Copy(_buttons, _previousButtons, _buttons.Length);
         for (var k = 0; k < _keys.Length; k++) _keys[k] = raw.IsKeyDown((Key)k);
-        for (var b = 0; b < _buttons.Length; b++) _buttons[b] = raw.IsMouseButtonDown((MouseButton)b);
+        for (var b = 0; b < _buttons.Length; b++)
+        {
+            var button = (MouseButton)b;
+            bool was = _buttons[b], now = raw.IsMouseButtonDown(button);
+            _buttonsDown[b] = (now && !was) || raw.WasMouseButtonPressed(button);
+            _buttonsUp[b] = (!now && was) || raw.WasMouseButtonReleased(button);
+            _buttons[b] = now;
+        }
         MousePosition = raw.MousePosition;
         MouseDelta = raw.MouseDelta;
         MouseScrollDelta = raw.MouseWheel;

@@ -12,6 +12,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<(int Frame, Action Act)> _pending = new();
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<MouseButton> _buttons = new();
+    private readonly HashSet<MouseButton> _buttonPresses = new();
+    private readonly HashSet<MouseButton> _buttonReleases = new();
     private readonly List<RawTouch> _fingers = new();
     private Vector2 _mousePosition;
     private Vector2 _mouseDelta;
@@ -29,8 +31,19 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Press(Key key, int? frame = null) => At(frame, () => _keys.Add(key));
     public ScriptedInput Release(Key key, int? frame = null) => At(frame, () => _keys.Remove(key));
 
-    public ScriptedInput Press(MouseButton button, int? frame = null) => At(frame, () => _buttons.Add(button));
-    public ScriptedInput Release(MouseButton button, int? frame = null) => At(frame, () => _buttons.Remove(button));
+    /// <summary>Presses a mouse button; a press and a release in one frame reach the poll as a click.</summary>
+    public ScriptedInput Press(MouseButton button, int? frame = null) => At(frame, () =>
+    {
+        if (_buttons.Add(button)) _buttonPresses.Add(button);
+    });
+
+    public ScriptedInput Release(MouseButton button, int? frame = null) => At(frame, () =>
+    {
+        if (_buttons.Remove(button)) _buttonReleases.Add(button);
+    });
+
+    /// <summary>A press and a release of the button between two polls.</summary>
+    public ScriptedInput Click(MouseButton button, int? frame = null) => Press(button, frame).Release(button, frame);
 
     /// <summary>Moves the mouse by pixels (y downwards); moves in the same frame add up.</summary>
     public ScriptedInput MoveMouse(float dx, float dy, int? frame = null) => At(frame, () =>
@@ -79,6 +92,8 @@ public sealed class ScriptedInput : IInputSource
         RunActionsDue();
         foreach (var key in _keys) frame.SetKey(key, true);
         foreach (var button in _buttons) frame.SetMouseButton(button, true);
+        foreach (var button in _buttonPresses) frame.NoteMouseButtonPressed(button);
+        foreach (var button in _buttonReleases) frame.NoteMouseButtonReleased(button);
         frame.MousePosition = _mousePosition;
         frame.MouseDelta = _mouseDelta;
         frame.MouseWheel = _wheel;
@@ -86,6 +101,8 @@ public sealed class ScriptedInput : IInputSource
         frame.TouchesCanceled = _cancelTouches;
         frame.Text.Append(_text);
 
+        _buttonPresses.Clear();
+        _buttonReleases.Clear();
         _mouseDelta = Vector2.Zero;
         _wheel = Vector2.Zero;
         _cancelTouches = false;

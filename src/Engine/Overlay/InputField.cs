@@ -19,7 +19,7 @@ public sealed class InputField : Selectable, ITextInputHandler, IDeselectHandler
     private string _text = "";
     private string _textAtStart = "";
     private int _caret;
-    private float _lastEditTime;
+    private double _lastEditTime;
 
     public OverlayEvent<string> OnValueChanged { get; } = new();
     public OverlayEvent<string> OnEndEdit { get; } = new();
@@ -53,7 +53,7 @@ public sealed class InputField : Selectable, ITextInputHandler, IDeselectHandler
     }
 
     /// <summary>Whether the blinking caret is in its visible half right now.</summary>
-    public bool CaretVisible => IsFocused && (SceneObject.Runtime.Time.UnscaledTime - _lastEditTime) % (2f * CaretBlinkHalf) < CaretBlinkHalf;
+    public bool CaretVisible => IsFocused && (SceneObject.Runtime.Time.UnscaledTimeAsDouble - _lastEditTime) % (2.0 * CaretBlinkHalf) < CaretBlinkHalf;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -62,7 +62,7 @@ public sealed class InputField : Selectable, ITextInputHandler, IDeselectHandler
             return;
         _textAtStart = _text;
         _caret = _text.Length;
-        _lastEditTime = SceneObject.Runtime.Time.UnscaledTime;
+        _lastEditTime = SceneObject.Runtime.Time.UnscaledTimeAsDouble;
         Overlay.Select(this);
     }
 
@@ -86,7 +86,7 @@ public sealed class InputField : Selectable, ITextInputHandler, IDeselectHandler
         foreach (var c in typed)
             if (Accepts(edited, _caret, c))
                 edited.Insert(_caret++, c);
-        _lastEditTime = SceneObject.Runtime.Time.UnscaledTime;
+        _lastEditTime = SceneObject.Runtime.Time.UnscaledTimeAsDouble;
         SetText(edited.ToString(), notify: true);
 
         if (keys.HasFlag(EditKeys.Cancel))

@@ -37,7 +37,13 @@ public sealed partial class OverlayEventSystem
         {
             var mouse = input.CursorLockMode == CursorLockMode.Locked ? Nowhere : FromTopLeft(input.MousePosition);
             foreach (var (button, id, pointerButton) in MouseButtons)
-                _polled.Add(new PointerState(id, mouse, input.GetMouseButton(button), pointerButton));
+            {
+                var held = input.GetMouseButton(button);
+                // Went down and up (or up and down) within the frame: the opposite state first, so the click is seen.
+                if (input.GetMouseButtonDown(button) && input.GetMouseButtonUp(button))
+                    _polled.Add(new PointerState(id, mouse, !held, pointerButton));
+                _polled.Add(new PointerState(id, mouse, held, pointerButton));
+            }
         }
         for (var i = 0; i < input.TouchCount; i++)
         {

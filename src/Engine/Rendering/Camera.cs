@@ -45,7 +45,7 @@ public sealed class Camera : Component
 
     public static Camera? Main => Runtime.Current?.Rendering.MainCamera;
 
-    public Vector2 ScreenSize => PixelSize ?? new Vector2(Screen.Screen.Width, Screen.Screen.Height);
+    public Vector2 ScreenSize => PixelSize ?? new Vector2(SceneObject.Runtime.Screen.Width, SceneObject.Runtime.Screen.Height);
     public float Aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 1f;
 
     public Matrix4x4 ViewMatrix

@@ -36,7 +36,8 @@ public sealed class SceneObject
         }
     }
 
-    internal Runtime Runtime { get; }
+    /// <summary>The runtime the object lives in.</summary>
+    public Runtime Runtime { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
     public Transform Transform { get; }

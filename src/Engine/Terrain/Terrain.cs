@@ -6,12 +6,10 @@ namespace Engine.Terrain;
 /// <summary>Places a <see cref="TerrainData"/> in the world with its corner at the object's position.</summary>
 public sealed class Terrain : Component
 {
-    private static readonly List<Terrain> ActiveTerrains = new();
-
     public TerrainData Data { get; set; } = null!;
 
-    /// <summary>The terrain activated first among those active now.</summary>
-    public static Terrain? Active => ActiveTerrains.Count > 0 ? ActiveTerrains[0] : null;
+    /// <summary>The terrain activated first among those active now in the running runtime.</summary>
+    public static Terrain? Active => Runtime.Current?.ActiveTerrains is { Count: > 0 } active ? active[0] : null;
 
     public Vector3 Position => Transform.Position;
 
@@ -25,6 +23,6 @@ public sealed class Terrain : Component
         world.X >= Position.X && world.Z >= Position.Z &&
         world.X <= Position.X + Data.Size.X && world.Z <= Position.Z + Data.Size.Z;
 
-    protected internal override void OnActivate() => ActiveTerrains.Add(this);
-    protected internal override void OnDeactivate() => ActiveTerrains.Remove(this);
+    protected internal override void OnActivate() => SceneObject.Runtime.ActiveTerrains.Add(this);
+    protected internal override void OnDeactivate() => SceneObject.Runtime.ActiveTerrains.Remove(this);
 }

@@ -20,6 +20,10 @@ public static class Clock
     }
     public static float Time => State.InPhysicsStep ? State.FixedTime : State.Time;
     public static float UnscaledTime => State.UnscaledTime;
+
+    /// <summary>The scaled time in full precision, for spans measured over a long run.</summary>
+    public static double TimeAsDouble => State.InPhysicsStep ? State.FixedTimeAsDouble : State.TimeAsDouble;
+    public static double UnscaledTimeAsDouble => State.UnscaledTimeAsDouble;
     public static int FrameCount => State.FrameCount;
     public static double RealtimeSinceStartup => State.RealtimeSinceStartup;
 }

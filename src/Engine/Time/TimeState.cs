@@ -1,6 +1,11 @@
 namespace Engine.Time;
 
-/// <summary>The clock of one runtime: scaled and unscaled frame time, time scale, physics rate.</summary>
+/// <summary>
+/// The clock of one runtime: scaled and unscaled frame time, time scale, physics rate. The running totals
+/// are kept in double precision: a float total drifts by a percent over hours of frames and stops growing
+/// at 2^19 s, where a frame of 1/60 s is below half its step. Floats are handed out as frame differences,
+/// and as float views of the totals for code that wants them.
+/// </summary>
 public sealed class TimeState
 {
     /// <summary>Slack for waits summed from frame times, so 3 × 0.1 s counts as 0.3 s.</summary>
@@ -14,9 +19,14 @@ public sealed class TimeState
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
-    public float FixedTime { get; private set; }
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public double TimeAsDouble { get; private set; }
+    public double UnscaledTimeAsDouble { get; private set; }
+    public double FixedTimeAsDouble { get; private set; }
+
+    public float Time => (float)TimeAsDouble;
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+    public float FixedTime => (float)FixedTimeAsDouble;
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
@@ -41,15 +51,15 @@ public sealed class TimeState
         RealtimeSinceStartup += realDelta;
         UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * _timeScale;
-        Time += DeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        TimeAsDouble += DeltaTime;
+        UnscaledTimeAsDouble += UnscaledDeltaTime;
         FrameCount++;
     }
 
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;
-        FixedTime += _fixedDeltaTime;
+        FixedTimeAsDouble += _fixedDeltaTime;
     }
 
     internal void ExitPhysicsStep() => InPhysicsStep = false;

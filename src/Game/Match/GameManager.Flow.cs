@@ -8,10 +8,14 @@ using Skirmish;
 
 public sealed partial class GameManager
 {
-    /// <summary>The clock counts down in scaled time, so it stands still while paused; a negative remainder is the win.</summary>
+    /// <summary>
+    /// The clock counts down in scaled time, so it stands still while paused. Running out is the win, on the
+    /// frame after the one that reached 0 or below: frames of 1/64 s from 300 s land on exactly 0.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (GameTime < 0f)
+        if (HasResult) return;
+        if (GameTime <= 0f)
         {
             OnPlayerWon();
             return;
@@ -39,16 +43,18 @@ public sealed partial class GameManager
 
     public void OnPlayerDied()
     {
-        if (IsGameFinished) return;
+        if (HasResult) return;
+        HasResult = true;
         HideClock();
         PayResults(killsText, bcText);
         FinishGame();
     }
 
-    /// <summary>The victory; once its screen is up, further calls (the clock's, every frame) change nothing.</summary>
+    /// <summary>The victory; after any result (this one or the death) further calls change nothing.</summary>
     public void OnPlayerWon()
     {
-        if (wonScreen is { ActiveSelf: true }) return;
+        if (HasResult || wonScreen is { ActiveSelf: true }) return;
+        HasResult = true;
         HideClock();
         wonScreen?.SetActive(true);
         PayResults(wonKillsText, wonBcText);

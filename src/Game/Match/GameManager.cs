@@ -43,6 +43,13 @@ public sealed partial class GameManager : Component
 
     public Text? TimeText;
 
+    /// <summary>
+    /// The match has its result, a win or a death; the first one stands. Without this a death after the win
+    /// would put the death screen over the victory and pay the kills made since, and the clock running out
+    /// after a death would put the victory over the death screen.
+    /// </summary>
+    public bool HasResult { get; private set; }
+
     protected override void OnCreate()
     {
         // A second referee goes at the end of the frame, though it is wired like the first until then.

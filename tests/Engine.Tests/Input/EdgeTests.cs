@@ -25,6 +25,46 @@ public class EdgeTests
         Assert.Equal((down, held, up), (rig.State.GetButtonDown("Jump"), rig.State.GetButton("Jump"), rig.State.GetButtonUp("Jump")));
     }
 
+    // Held before and after the poll, and the edges the source saw in between.
+    [Theory]
+    [InlineData(false, false, true, true, true, false, true)]
+    [InlineData(true, true, true, true, true, true, true)]
+    [InlineData(false, true, true, false, true, true, false)]
+    [InlineData(true, false, false, true, false, false, true)]
+    [InlineData(true, true, false, false, false, true, false)]
+    [InlineData(false, false, false, false, false, false, false)]
+    public void Button_edges_seen_between_two_polls_are_kept(bool before, bool after, bool pressed, bool released,
+        bool down, bool held, bool up)
+    {
+        var state = new InputState();
+        var raw = new InputFrame();
+        raw.SetMouseButton(MouseButton.Left, before);
+        state.BeginFrame(raw, InputRig.FrameTime);
+
+        raw.Clear();
+        raw.SetMouseButton(MouseButton.Left, after);
+        if (pressed) raw.NoteMouseButtonPressed(MouseButton.Left);
+        if (released) raw.NoteMouseButtonReleased(MouseButton.Left);
+        state.BeginFrame(raw, InputRig.FrameTime);
+
+        Assert.Equal((down, held, up), (state.GetMouseButtonDown(MouseButton.Left),
+            state.GetMouseButton(MouseButton.Left), state.GetMouseButtonUp(MouseButton.Left)));
+    }
+
+    [Fact]
+    public void A_click_within_one_poll_is_pressed_and_released_in_that_frame_only()
+    {
+        var rig = new InputRig();
+        rig.Script.Click(MouseButton.Left, frame: 1);
+
+        rig.Frames(2);
+        Assert.Equal((true, false, true), (rig.State.GetMouseButtonDown(MouseButton.Left),
+            rig.State.GetMouseButton(MouseButton.Left), rig.State.GetMouseButtonUp(MouseButton.Left)));
+
+        rig.Frames(1);
+        Assert.False(rig.State.GetMouseButtonDown(MouseButton.Left) || rig.State.GetMouseButtonUp(MouseButton.Left));
+    }
+
     [Fact]
     public void Other_keys_stay_untouched()
     {

@@ -29,6 +29,17 @@ public sealed class InputFeedTests : OverlayFixture
     }
 
     [Fact]
+    public void A_click_pressed_and_let_go_between_two_polls_still_clicks()
+    {
+        Target(MakeCanvas(), "box", 100f, 100f, 100f, 100f);
+
+        _script.SetMousePosition(new Vector2(150f, 570f)).Click(MouseButton.Left);
+        Frame();
+
+        Assert.Equal("box.enter box.down box.up box.click", string.Join(' ', Journal));
+    }
+
+    [Fact]
     public void A_right_click_reaches_the_element_but_does_not_fire_a_button()
     {
         var target = Target(MakeCanvas(), "box", 100f, 100f, 100f, 100f);

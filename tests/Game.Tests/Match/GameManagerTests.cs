@@ -82,6 +82,77 @@ public sealed class GameManagerTests : MatchHost
         Assert.Equal(0, Count(Events.GameFinished));
     }
 
+    public enum Result { AllKilled, Death, ClockRunsOut }
+
+    [Theory]
+    [InlineData(Result.AllKilled, Result.Death)]
+    [InlineData(Result.ClockRunsOut, Result.Death)]
+    [InlineData(Result.Death, Result.ClockRunsOut)]
+    [InlineData(Result.Death, Result.AllKilled)]
+    public void Once_the_match_has_a_result_a_second_one_changes_nothing(Result first, Result second)
+    {
+        StoredKills = 2;
+        Bring(first);
+        var after = Outcome();
+        StoredKills = 5;
+
+        Bring(second);
+
+        Assert.Equal(after, Outcome());
+        Assert.Equal(5, StoredKills);
+    }
+
+    [Theory]
+    [InlineData(300f, 1f / 64f)]
+    [InlineData(1f, 0.25f)]
+    [InlineData(0.5f, 0.5f)]
+    public void The_clock_reaching_exactly_zero_ends_the_match_on_the_next_frame(float start, float frame)
+    {
+        Referee.GameTime = start;
+        Referee.IsStartGame = true;
+        int frames = (int)(start / frame);
+
+        for (int i = 0; i < frames; i++) FrameOf(frame);
+        Assert.Equal(0f, Referee.GameTime);
+        Assert.Equal("剩余游戏时间:0", ClockText);
+        Assert.False(Referee.wonScreen!.ActiveSelf);
+
+        FrameOf(frame);
+        Assert.True(Referee.wonScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pause_in_the_won_state_is_carried_out_and_the_resume_restores_full_speed()
+    {
+        Events.AllKilled.Call();
+        Events.GamePauseRequested.Call();
+        Assert.True(GameManager.IsGamePaused);
+        Assert.Equal(0f, Clock.TimeScale);
+
+        Events.GameResumeRequested.Call();
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(Referee.wonScreen!.ActiveSelf);
+    }
+
+    private void Bring(Result result)
+    {
+        switch (result)
+        {
+            case Result.AllKilled: Events.AllKilled.Call(); break;
+            case Result.Death: Events.PlayerDied.Call(); break;
+            case Result.ClockRunsOut:
+                Referee.GameTime = 0.01f;
+                Referee.IsStartGame = true;
+                FrameOf(0.02f);
+                FrameOf(0.02f);
+                break;
+        }
+    }
+
+    private (bool Won, bool Finished, int FinishedEvents, int Wallet, float TimeScale, string Kills, string WonKills) Outcome() =>
+        (Referee.wonScreen!.ActiveSelf, GameManager.IsGameFinished, Count(Events.GameFinished), MoneyManager.Balance(),
+            Clock.TimeScale, Referee.killsText!.Content, Referee.wonKillsText!.Content);
+
     [Fact]
     public void All_killed_while_the_victory_screen_is_up_changes_nothing()
     {

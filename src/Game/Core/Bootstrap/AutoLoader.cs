@@ -19,6 +19,7 @@ public static class AutoLoader
     private static readonly List<Action<Runtime>> RuntimeSetUps = new();
     private static readonly ConditionalWeakTable<Runtime, HashSet<Action<Runtime>>> Applied = new();
     private static int _loaded;
+    private static Runtime? _lastPrepared;
 
     public static void LoadAutoLoadableObjects()
     {
@@ -37,6 +38,18 @@ public static class AutoLoader
         var applied = Applied.GetOrCreateValue(runtime);
         foreach (var setUp in RuntimeSetUps.ToArray())
             if (applied.Add(setUp)) setUp(runtime);
+        _lastPrepared = runtime;
+    }
+
+    /// <summary>
+    /// Whether the process-wide parts of the set-ups (pools, settings assets) were last filled from
+    /// <paramref name="runtime"/>; if so, that runtime is forgotten, as it is ending.
+    /// </summary>
+    internal static bool ForgetPrepared(Runtime runtime)
+    {
+        if (!ReferenceEquals(_lastPrepared, runtime)) return false;
+        _lastPrepared = null;
+        return true;
     }
 
     // Metadata token order is the order in which the types are declared in the module.

@@ -36,6 +36,8 @@ public abstract class EventBase<TSelf, TCallback> : IEvent
     /// <summary>Removes the first equal callback; an absent one is ignored.</summary>
     public void Unsubscribe(TCallback callback) => Subscribers.Remove(callback);
 
+    internal override int ForgetSubscribers(Predicate<Delegate> stale) => Subscribers.RemoveAll(c => stale(c));
+
     public void DoubleSubscriptionCheck(TCallback callback)
     {
         if (Subscribers.Contains(callback)) ThrowSubscribeException();

@@ -11,6 +11,9 @@ public abstract class IEvent
     public readonly string name;
 #pragma warning restore IDE1006
 
+    /// <summary>Removes every subscriber that <paramref name="stale"/> picks; returns how many went.</summary>
+    internal abstract int ForgetSubscribers(Predicate<Delegate> stale);
+
     public void ThrowSubscribeException() => Log.Error("Event duplicate subscription detected: " + name);
 
     public override string ToString() => name;

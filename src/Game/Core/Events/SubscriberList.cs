@@ -16,6 +16,8 @@ internal sealed class SubscriberList<TDelegate> where TDelegate : Delegate
 
     public void Remove(TDelegate callback) => _items.Remove(callback);
 
+    public int RemoveAll(Predicate<TDelegate> match) => _items.RemoveAll(match);
+
     /// <summary>
     /// Walks the live list from the last entry down, so a subscriber removing itself does not
     /// disturb the walk and one added meanwhile waits for the next call. If a subscriber removes
