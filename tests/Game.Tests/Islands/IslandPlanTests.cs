@@ -92,6 +92,19 @@ public class IslandPlanTests(IslandWorlds worlds)
 
     [Theory]
     [MemberData(nameof(Islands))]
+    public void Every_floor_of_every_building_is_reached_on_foot_from_its_front_door(string island)
+    {
+        var world = worlds[island];
+        var path = new NavPath();
+
+        foreach (var building in world.Site.Buildings)
+            foreach (var spot in building.LootSpots())
+                Assert.True(world.Surface.CalculatePath(building.Doorstep, spot, path) == NavPathStatus.Complete,
+                    $"{spot} in the building at {building.Origin} cannot be walked to from its door");
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
     public void The_vehicles_stand_on_roads_above_the_sea(string island)
     {
         var world = worlds[island];

@@ -18,7 +18,7 @@ internal sealed class BuildingFrame
 
     /// <summary>How far the stair ramp runs along the back wall while it climbs one storey.</summary>
     public const float StairRun = 4.6f;
-    public const float StairWidth = 1.2f;
+    public const float StairWidth = 1.7f;
 
     public BuildingFrame(BuildingSpec spec, Vector2 at, float ground)
     {

@@ -74,7 +74,7 @@ internal static class DryIsland
         Colors = new IslandColors(
             Grass: Color.FromHex("#B4A866"), GrassDark: Color.FromHex("#8E8B4E"), Sand: Color.FromHex("#E8D3A2"),
             WetSand: Color.FromHex("#CDB98C"), Rock: Color.FromHex("#A86F4C"), Road: Color.FromHex("#C9B189"),
-            SeaFloor: Color.FromHex("#A7A07A"), Foliage: Color.FromHex("#6E8E3E"), FoliageLight: Color.FromHex("#8FA552"),
+            SeaFloor: Color.FromHex("#6A908A"), Foliage: Color.FromHex("#6E8E3E"), FoliageLight: Color.FromHex("#8FA552"),
             Pine: Color.FromHex("#5A7A3A"), Trunk: Color.FromHex("#8A6A48")),
         Trees = 160,
         PineShare = 0.2f,

@@ -82,7 +82,7 @@ internal static class GreenIsland
         Colors = new IslandColors(
             Grass: Color.FromHex("#6FA64B"), GrassDark: Color.FromHex("#4E8A3A"), Sand: Color.FromHex("#E8D3A2"),
             WetSand: Color.FromHex("#CDB98C"), Rock: Color.FromHex("#8D8C86"), Road: Color.FromHex("#B89A6E"),
-            SeaFloor: Color.FromHex("#9E9C7E"), Foliage: Color.FromHex("#5E9F45"), FoliageLight: Color.FromHex("#7DB356"),
+            SeaFloor: Color.FromHex("#5C8A8C"), Foliage: Color.FromHex("#5E9F45"), FoliageLight: Color.FromHex("#7DB356"),
             Pine: Color.FromHex("#3C7A3E"), Trunk: Color.FromHex("#7A5534")),
         Trees = 420,
         PineShare = 0.45f,

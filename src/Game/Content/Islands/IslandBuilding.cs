@@ -139,9 +139,9 @@ internal static class IslandBuilding
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         var size = new Vector3(length, 0.2f, BuildingFrame.StairWidth);
         var centre = surfaceMiddle - up * 0.1f;
-        batch.Solid(IslandPalette.Floor, b.World(centre), size, tilt * b.Rotation, SurfaceNames.Wood);
+        batch.Solid(IslandPalette.Floor, b.World(centre), size, b.Rotation * tilt, SurfaceNames.Wood);
         var rail = surfaceMiddle + up * 0.9f + new Vector3(0f, 0f, BuildingFrame.StairWidth / 2f);
-        batch.Box(IslandPalette.Frame, b.World(rail), new Vector3(length, 0.06f, 0.06f), tilt * b.Rotation);
+        batch.Box(IslandPalette.Frame, b.World(rail), new Vector3(length, 0.06f, 0.06f), b.Rotation * tilt);
     }
 
     /// <summary>Frames round every doorway and a step before the front door.</summary>

@@ -32,9 +32,7 @@ internal static class IslandProps
         float pitch = MathF.Atan2(terrain.HeightAt(b.X, b.Y) - terrain.HeightAt(a.X, a.Y), length);
         var rail = Quaternion.CreateFromYawPitchRoll(yaw, -pitch, 0f);
         foreach (float y in tall ? new[] { 0.3f, 1.2f, 2.1f } : new[] { 0.45f, 0.9f })
-            batch.Box(tall ? IslandPalette.Metal : IslandPalette.Fence, new Vector3(mid.X, midGround + y, mid.Y), new Vector3(0.06f, 0.1f, length), rail);
-        if (tall)
-            batch.Box(IslandNature.Shade(IslandPalette.Metal, 1.25f), new Vector3(mid.X, midGround + 1.2f, mid.Y), new Vector3(0.02f, 1.8f, length), rail);
+            batch.Box(tall ? IslandPalette.Metal : IslandPalette.Fence, new Vector3(mid.X, midGround + y, mid.Y), new Vector3(0.1f, 0.14f, length), rail);
         batch.Collider(new Vector3(mid.X, midGround + height / 2f, mid.Y), new Vector3(0.15f, height + 0.4f, length), rail, tall ? SurfaceNames.Metal : SurfaceNames.Wood);
     }
 
@@ -89,9 +87,10 @@ internal static class IslandProps
         }
     }
 
-    /// <summary>A plank pier on posts from <paramref name="shore"/> out over the water along <paramref name="direction"/>.</summary>
-    public static void Pier(SceneryBatch batch, Vector3 shore, Vector2 direction, float length, float deckHeight)
+    /// <summary>A plank pier on posts from <paramref name="shore"/> (the top of its deck) out over the water along <paramref name="direction"/>.</summary>
+    public static void Pier(SceneryBatch batch, Vector3 shore, Vector2 direction, float length)
     {
+        float deckHeight = shore.Y;
         float yaw = MathF.Atan2(direction.X, direction.Y);
         var turn = Yaw(yaw);
         var forward = new Vector3(direction.X, 0f, direction.Y);

@@ -7,7 +7,6 @@ namespace Game.Content.Islands;
 internal static class IslandScenery
 {
     public const float PierLength = 40f;
-    public const float PierDeck = 1.3f;
 
     public static SceneryBatch Build(IslandSite site)
     {
@@ -22,7 +21,7 @@ internal static class IslandScenery
             if (place.Kind == SettlementKind.Base)
                 IslandProps.FenceAround(batch, terrain, place.Centre, new Vector2(place.Radius + 2f), 10f, tall: true);
         foreach (var prop in site.Props) Prop(batch, prop);
-        if (site.Pier is var (shore, direction)) IslandProps.Pier(batch, shore, direction, PierLength, PierDeck);
+        if (site.Pier is var (shore, direction)) IslandProps.Pier(batch, shore, direction, PierLength);
         IslandNature.Build(batch, site.Layout, terrain, site.Occupied);
         batch.Finish();
         return batch;

@@ -55,7 +55,7 @@ internal sealed class IslandSite
     public Occupancy Occupied { get; } = new();
     public IReadOnlyList<PropSpot> Props => _props;
 
-    /// <summary>Where the harbour's pier leaves the shore and which way it runs, when the island has a harbour.</summary>
+    /// <summary>Where the harbour's pier leaves the shore (at the height of its deck) and which way it runs, when the island has a harbour.</summary>
     public (Vector3 Shore, Vector2 Direction)? Pier { get; }
 
     public VehicleParking Truck { get; private set; }
@@ -150,8 +150,9 @@ internal sealed class IslandSite
         var outward = Vector2.Normalize(harbour.Centre);
         var p = harbour.Centre;
         while (Terrain.HeightAt(p.X, p.Y) > IslandTerrain.SeaLevel + 0.6f) p += outward;
-        var shore = Ground(p - outward * 3f);
-        _weapons.Add(new Vector3(p.X, 1.3f, p.Y) + new Vector3(outward.X, 0f, outward.Y) * 20f);
+        // The deck starts a step above the sand, so walking onto it is one easy step.
+        var shore = Ground(p - outward * 3f) + new Vector3(0f, 0.15f, 0f);
+        _weapons.Add(new Vector3(p.X, shore.Y, p.Y) + new Vector3(outward.X, 0f, outward.Y) * 20f);
         return (shore, outward);
     }
 

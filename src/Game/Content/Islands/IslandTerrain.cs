@@ -23,6 +23,7 @@ internal sealed class IslandTerrain
     private const int Resolution = 205;
     private const int Tiles = 6;
     private const float Inland = 1.6f;
+    private const float SeaFloorSize = 8000f;
 
     private readonly IslandLayout _layout;
 
@@ -114,6 +115,14 @@ internal sealed class IslandTerrain
                     r.Material = material;
                 });
             }
+        // One flat sea floor under all the water, so the deep parts left undrawn and the sea past the terrain look alike.
+        var seabed = new SceneObject("Sea floor");
+        seabed.Transform.Position = new Vector3(0f, Floor + 0.5f, 0f);
+        seabed.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshBuilder.Plane(SeaFloorSize, SeaFloorSize, 1, 1, _layout.Colors.SeaFloor);
+            r.Material = material;
+        });
         return ground;
     }
 
