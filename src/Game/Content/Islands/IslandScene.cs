@@ -13,7 +13,7 @@ namespace Game.Content.Islands;
 /// </summary>
 public sealed class IslandScene : SceneRecipe
 {
-    /// <summary>The bake of a map: the engine's agent, cells a little coarser for the size of an island.</summary>
+    /// <summary>The bake of a map: the engine's agent on cells a little coarser for the size of an island (at 0.5 m some turned doorways close).</summary>
     public static NavBakeSettings BakeSettings(MapPlan plan) => new() { CellSize = 0.45f, WaterLevel = plan.SeaLevel };
 
     private readonly Func<IslandLayout> _layout;
