@@ -37,8 +37,6 @@ internal sealed class BuildingFrame
     /// <summary>Height above the origin of the top of the walls.</summary>
     public float WallTop => FloorTop + Storey * Storeys;
 
-    public bool HasStairs => Storeys > 1;
-
     /// <summary>Where the front door's opening starts along the front wall, measured from its left end.</summary>
     public float FrontDoorFrom => (Width - DoorWidth) / 2f;
 

@@ -35,6 +35,7 @@ internal static class IslandBuilding
             if (storey > 0) Stairs(batch, b, foot);
         }
         Doorways(batch, b);
+        Furniture(batch, b);
         if (spec.RoofKind == RoofKind.Gable) GableRoof(batch, b);
         else FlatRoof(batch, b);
     }
@@ -160,6 +161,26 @@ internal static class IslandBuilding
         foreach (float side in new[] { -1f, 1f })
             Draw(batch, b, IslandPalette.Frame, new Vector3(middle + side * (half + 0.06f), foot + height / 2f, face), new Vector3(0.12f, height, 0.06f));
         Draw(batch, b, IslandPalette.Frame, new Vector3(middle, foot + height + 0.06f, face), new Vector3(BuildingFrame.DoorWidth + 0.24f, 0.12f, 0.06f));
+    }
+
+    /// <summary>A table at the back of a one-storey room; a cupboard in the front corner of each upper floor.</summary>
+    private static void Furniture(SceneryBatch batch, BuildingFrame b)
+    {
+        float t = BuildingFrame.Wall;
+        if (b.Storeys == 1)
+        {
+            // On the right, clear of the back door near the left end.
+            var table = new Vector3(b.Width / 4f, BuildingFrame.FloorTop, -b.Depth / 2f + t + 0.9f);
+            Solid(batch, b, IslandPalette.Frame, table + new Vector3(0f, 0.72f, 0f), new Vector3(1.4f, 0.06f, 0.8f), SurfaceNames.Wood);
+            foreach (var (x, z) in new[] { (-0.62f, -0.32f), (0.62f, -0.32f), (-0.62f, 0.32f), (0.62f, 0.32f) })
+                Draw(batch, b, IslandPalette.Frame, table + new Vector3(x, 0.35f, z), new Vector3(0.07f, 0.7f, 0.07f));
+        }
+        for (int storey = 1; storey < b.Storeys; storey++)
+        {
+            var corner = new Vector3(-b.Width / 2f + t + 0.35f, BuildingFrame.FloorTop + storey * BuildingFrame.Storey, b.Depth / 2f - t - 0.8f);
+            Solid(batch, b, IslandPalette.Floor, corner + new Vector3(0f, 0.95f, 0f), new Vector3(0.6f, 1.9f, 1.2f), SurfaceNames.Wood);
+            Draw(batch, b, IslandPalette.Frame, corner + new Vector3(0.31f, 0.95f, 0f), new Vector3(0.02f, 1.7f, 0.04f));
+        }
     }
 
     private static void GableRoof(SceneryBatch batch, BuildingFrame b)

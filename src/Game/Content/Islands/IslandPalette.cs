@@ -27,6 +27,5 @@ internal static class IslandPalette
     public static readonly Color Metal = Color.FromHex("#6F7A80");
     public static readonly Color Drum = Color.FromHex("#3F6E8C");
     public static readonly Color Sandbag = Color.FromHex("#B9A57A");
-    public static readonly Color Stripe = Color.FromHex("#F39C12");
     public static readonly Color Pier = Color.FromHex("#7A5A3C");
 }

@@ -197,7 +197,7 @@ internal sealed class IslandSite
     }
 
     /// <summary>Where a line through the island's middle along <paramref name="heading"/> first and last crosses land.</summary>
-    public (float Entry, float Exit) LandAlong(Vector2 heading)
+    private (float Entry, float Exit) LandAlong(Vector2 heading)
     {
         float entry = float.NaN, exit = float.NaN;
         for (float s = -IslandTerrain.Half; s <= IslandTerrain.Half; s += 2f)

@@ -30,7 +30,6 @@ internal sealed class SceneryBatch
     /// <summary>Every collision box added so far, ready for baking the walkable surface.</summary>
     public NavBuildSource Obstacles { get; } = new();
     public string Name { get; }
-    public int TriangleCount { get; private set; }
 
     /// <summary>Draws a shape of the kit, placed by <paramref name="world"/> (scale, then rotation, then position).</summary>
     public void Add(Mesh mesh, Color color, Matrix4x4 world)
@@ -48,7 +47,6 @@ internal sealed class SceneryBatch
             chunk.Colors.Add(color);
         }
         foreach (int index in mesh.Indices) chunk.Indices.Add(start + index);
-        TriangleCount += mesh.TriangleCount;
     }
 
     public void Add(Mesh mesh, Color color, Vector3 position, Vector3 scale, Quaternion rotation) =>
