@@ -120,27 +120,39 @@ public class IslandPlanTests(IslandWorlds worlds)
         Assert.True(Vector3.Distance(plan.Truck.Position, plan.Uaz.Position) > 10f);
     }
 
+    public static TheoryData<string, float> IslandsAndTurns()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var island in new[] { GreenIsland.SceneName, DryIsland.SceneName })
+            foreach (float turn in new[] { 0f, 45f, 90f, 135f, 180f, 225f, 270f, 315f })
+                data.Add(island, turn);
+        return data;
+    }
+
+    /// <summary>The drop turns the route about the island's middle by a random yaw; every turn must still serve.</summary>
     [Theory]
-    [MemberData(nameof(Islands))]
-    public void The_route_crosses_the_island_in_half_a_minute_and_the_forced_jump_comes_over_land(string island)
+    [MemberData(nameof(IslandsAndTurns))]
+    public void The_route_turned_any_way_crosses_the_island_in_half_a_minute_and_the_forced_jump_comes_over_land(string island, float turn)
     {
         var world = worlds[island];
         var plan = world.Scene.Plan;
         var terrain = world.Site.Terrain;
-        var forward = Forward(plan.PlaneHeading);
+        var spin = Quaternion.CreateFromYawPitchRoll(turn * MathF.PI / 180f, 0f, 0f);
+        var spawn = Vector3.Transform(plan.PlaneSpawn, spin);
+        var forward = Forward(plan.PlaneHeading + turn);
 
         float overLand = 0f;
         for (float flown = 0f; flown < 2000f; flown += 1f)
         {
-            var p = plan.PlaneSpawn + forward * flown;
+            var p = spawn + forward * flown;
             if (terrain.IsLand(p.X, p.Z)) overLand += 1f;
         }
-        var jump = plan.PlaneSpawn + forward * IslandSite.ForcedJumpDistance;
+        var jump = spawn + forward * IslandSite.ForcedJumpDistance;
 
         Assert.InRange(overLand / plan.PlaneSpeed, 30f, 40f);
         Assert.True(terrain.IsLand(jump.X, jump.Z, 0.5f), $"the forced jump at {jump} comes over the sea");
-        Assert.True(plan.PlaneSpawn.Y > 150f, "the aeroplane flies high enough for the parachute");
-        Assert.False(terrain.IsLand(plan.PlaneSpawn.X, plan.PlaneSpawn.Z), "the aeroplane starts out over the sea");
+        Assert.True(spawn.Y > 150f, "the aeroplane flies high enough for the parachute");
+        Assert.False(terrain.IsLand(spawn.X, spawn.Z), "the aeroplane starts out over the sea");
     }
 
     [Theory]

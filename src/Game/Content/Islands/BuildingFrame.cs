@@ -73,8 +73,8 @@ internal sealed class BuildingFrame
         }
     }
 
-    /// <summary>A point just outside the front door, on the ground.</summary>
-    public Vector3 Doorstep => World(new Vector3(0f, 0f, Depth / 2f + 1.6f));
+    /// <summary>A point outside the front door on the ground, beyond the reach of a door leaf swinging out.</summary>
+    public Vector3 Doorstep => World(new Vector3(0f, 0f, Depth / 2f + 2.2f));
 
     /// <summary>Whether a ground point (x, z) falls within <paramref name="margin"/> of the footprint.</summary>
     public bool Covers(Vector2 point, float margin)

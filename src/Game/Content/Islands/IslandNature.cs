@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Randomness;
+using Engine.Rendering;
 using Game.Content.Weapons;
 
 namespace Game.Content.Islands;
@@ -7,6 +8,9 @@ namespace Game.Content.Islands;
 /// <summary>Trees and rocks scattered over the land, never on roads, pads, beaches or in each other.</summary>
 internal static class IslandNature
 {
+    /// <summary>A coarser lump than the kit's for the many crowns and rocks of an island: half the triangles.</summary>
+    private static readonly Mesh Lump = MeshBuilder.Sphere(0.5f, 6, 4, shading: Shading.Flat);
+
     public static void Build(SceneryBatch batch, IslandLayout layout, IslandTerrain terrain, Occupancy occupied)
     {
         var random = new RandomSource(layout.Seed + 100);
@@ -35,7 +39,7 @@ internal static class IslandNature
             var scale = new Vector3(random.Range(1f, 3.4f), random.Range(0.7f, 2f), random.Range(1f, 3f));
             float ground = terrain.HeightAt(spot.X, spot.Y);
             var rotation = Quaternion.CreateFromYawPitchRoll(random.Range(0f, 6.3f), random.Range(-0.15f, 0.15f), random.Range(-0.15f, 0.15f));
-            batch.Add(batch.Kit.Lump, Shade(c.Rock, random.Range(0.85f, 1.08f)), new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale, rotation);
+            batch.Add(Lump, Shade(c.Rock, random.Range(0.85f, 1.08f)), new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale, rotation);
             batch.Collider(new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale * 0.72f, rotation, SurfaceNames.Concrete);
             occupied.Add(spot, MathF.Max(scale.X, scale.Z) * 0.6f);
             rocks++;
@@ -69,8 +73,8 @@ internal static class IslandNature
         var turn = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
         var kit = batch.Kit;
         batch.Add(kit.Cylinder, c.Trunk, foot + new Vector3(0f, 1.2f, 0f) * size, new Vector3(0.5f, 2.4f, 0.5f) * size, turn);
-        batch.Add(kit.Lump, c.Foliage, foot + new Vector3(0f, 3.4f, 0f) * size, new Vector3(3.4f, 3f, 3.4f) * size, turn);
-        batch.Add(kit.Lump, c.FoliageLight, foot + Vector3.Transform(new Vector3(0.7f, 4.3f, 0.4f), turn) * size, new Vector3(2.2f, 2f, 2.2f) * size, turn);
+        batch.Add(Lump, c.Foliage, foot + new Vector3(0f, 3.4f, 0f) * size, new Vector3(3.4f, 3f, 3.4f) * size, turn);
+        batch.Add(Lump, c.FoliageLight, foot + Vector3.Transform(new Vector3(0.7f, 4.3f, 0.4f), turn) * size, new Vector3(2.2f, 2f, 2.2f) * size, turn);
     }
 
     /// <summary>A leaning trunk with a crown of long drooping leaves.</summary>
@@ -86,10 +90,10 @@ internal static class IslandNature
         {
             var leaf = Quaternion.CreateFromYawPitchRoll(yaw + i * MathF.PI / 3f, 0.35f, 0f);
             var reach = Vector3.Transform(new Vector3(0f, -0.2f, 1.4f), leaf) * size;
-            batch.Add(kit.Lump, i % 2 == 0 ? c.Foliage : c.FoliageLight, crown + reach, new Vector3(0.9f, 0.25f, 3.2f) * size, leaf);
+            batch.Box(i % 2 == 0 ? c.Foliage : c.FoliageLight, crown + reach, new Vector3(0.8f, 0.12f, 3f) * size, leaf);
         }
     }
 
-    public static Engine.Rendering.Color Shade(Engine.Rendering.Color color, float factor) =>
+    public static Color Shade(Color color, float factor) =>
         new(MathF.Min(1f, color.R * factor), MathF.Min(1f, color.G * factor), MathF.Min(1f, color.B * factor), color.A);
 }

@@ -177,8 +177,11 @@ internal sealed class IslandSite
         var heading = Direction(Layout.FlightYaw);
         var (entry, exit) = LandAlong(heading);
         float landLength = exit - entry;
-        // Started so far back that the forced jump comes a little short of the far shore.
-        float back = ForcedJumpDistance - (exit - 60f);
+        // Started so far back that the forced jump comes a little short of the far shore, whichever way round the
+        // island's middle the route is turned (the drop turns it at random): short of the nearest far shore of all.
+        float nearestFarShore = float.PositiveInfinity;
+        for (float yaw = 0f; yaw < 360f; yaw += 5f) nearestFarShore = MathF.Min(nearestFarShore, LandAlong(Direction(yaw)).Exit);
+        float back = ForcedJumpDistance - (nearestFarShore - 60f);
         var start = -heading * back;
         return new MapPlan
         {

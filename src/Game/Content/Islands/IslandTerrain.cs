@@ -20,8 +20,8 @@ internal sealed class IslandTerrain
     public const float SeaLevel = 0f;
     private const float Floor = -12f;
     private const float MostHeight = 90f;
-    private const int Resolution = 205;
-    private const int Tiles = 6;
+    private const int Resolution = 171;
+    private const int Tiles = 5;
     private const float Inland = 1.6f;
     private const float SeaFloorSize = 8000f;
 
