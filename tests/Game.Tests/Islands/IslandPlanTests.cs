@@ -74,7 +74,7 @@ public class IslandPlanTests(IslandWorlds worlds)
     {
         var world = worlds[island];
         var plan = world.Scene.Plan;
-        int doorways = world.Site.Buildings.Sum(b => b.Spec.BackDoor ? 2 : 1);
+        int doorways = world.Site.Buildings.Sum(b => b.Design.BackDoor ? 2 : 1);
         Assert.Equal(doorways, plan.Doors.Count);
         var path = new NavPath();
 

@@ -4,7 +4,7 @@ using Game.Content.Maps;
 namespace Game.Content.Islands;
 
 /// <summary>
-/// A building worked out from its spec and where it stands: its frame in the world, its storeys, its
+/// A building worked out from its design and where it stands: its frame in the world, its storeys, its
 /// doorways and the spots on its floors where loot lies. The scenery and the map plan both read it.
 /// </summary>
 internal sealed class BuildingFrame
@@ -20,19 +20,19 @@ internal sealed class BuildingFrame
     public const float StairRun = 4.6f;
     public const float StairWidth = 1.7f;
 
-    public BuildingFrame(BuildingSpec spec, Vector2 at, float ground)
+    public BuildingFrame(BuildingDesign design, Vector2 at, float ground)
     {
-        Spec = spec;
+        Design = design;
         Origin = new Vector3(at.X, ground, at.Y);
-        Rotation = Quaternion.CreateFromYawPitchRoll(spec.Yaw * MathF.PI / 180f, 0f, 0f);
+        Rotation = Quaternion.CreateFromYawPitchRoll(design.Yaw * MathF.PI / 180f, 0f, 0f);
     }
 
-    public BuildingSpec Spec { get; }
+    public BuildingDesign Design { get; }
     public Vector3 Origin { get; }
     public Quaternion Rotation { get; }
-    public float Width => Spec.Width;
-    public float Depth => Spec.Depth;
-    public int Storeys => Spec.Storeys;
+    public float Width => Design.Width;
+    public float Depth => Design.Depth;
+    public int Storeys => Design.Storeys;
 
     /// <summary>Height above the origin of the top of the walls.</summary>
     public float WallTop => FloorTop + Storey * Storeys;
@@ -54,10 +54,10 @@ internal sealed class BuildingFrame
     public IEnumerable<DoorPlan> Doors()
     {
         float front = Depth / 2f - Wall / 2f;
-        yield return new DoorPlan(World(new Vector3(-Width / 2f + FrontDoorFrom, FloorTop, front)), Spec.Yaw, DoorWidth, DoorHeight);
-        if (Spec.BackDoor)
+        yield return new DoorPlan(World(new Vector3(-Width / 2f + FrontDoorFrom, FloorTop, front)), Design.Yaw, DoorWidth, DoorHeight);
+        if (Design.BackDoor)
             yield return new DoorPlan(World(new Vector3(-Width / 2f + BackDoorFrom + DoorWidth, FloorTop, -front)),
-                Angle(Spec.Yaw + 180f), DoorWidth, DoorHeight);
+                Angle(Design.Yaw + 180f), DoorWidth, DoorHeight);
     }
 
     /// <summary>Loot spots on the floors, clear of the doorways and the stairs.</summary>

@@ -19,11 +19,11 @@ internal static class IslandBuilding
 
     public static void Build(SceneryBatch batch, BuildingFrame b)
     {
-        var spec = b.Spec;
+        var design = b.Design;
         float w = b.Width, d = b.Depth, t = BuildingFrame.Wall;
         // The slab reaches below the ground so uneven ground never shows under the walls.
         Solid(batch, b, IslandPalette.Plinth, new Vector3(0f, (BuildingFrame.FloorTop - 0.8f) / 2f, 0f), new Vector3(w + 0.1f, 0.8f + BuildingFrame.FloorTop, d + 0.1f), SurfaceNames.Concrete);
-        Draw(batch, b, spec.RoofKind == RoofKind.Flat ? IslandPalette.FloorStone : IslandPalette.Floor,
+        Draw(batch, b, design.RoofKind == RoofKind.Flat ? IslandPalette.FloorStone : IslandPalette.Floor,
             new Vector3(0f, BuildingFrame.FloorTop + 0.005f, 0f), new Vector3(w - 2f * t, 0.01f, d - 2f * t));
 
         for (int storey = 0; storey < b.Storeys; storey++)
@@ -36,7 +36,7 @@ internal static class IslandBuilding
         }
         Doorways(batch, b);
         Furniture(batch, b);
-        if (spec.RoofKind == RoofKind.Gable) GableRoof(batch, b);
+        if (design.RoofKind == RoofKind.Gable) GableRoof(batch, b);
         else FlatRoof(batch, b);
     }
 
@@ -53,9 +53,9 @@ internal static class IslandBuilding
             front.Insert(0, Window(w * 0.16f));
             front.Add(Window(w * 0.84f - WindowWidth));
         }
-        if (storey == 0 && b.Spec.BackDoor) back.Add(new WallGap(b.BackDoorFrom, BuildingFrame.DoorWidth, 0f, BuildingFrame.DoorHeight));
+        if (storey == 0 && b.Design.BackDoor) back.Add(new WallGap(b.BackDoorFrom, BuildingFrame.DoorWidth, 0f, BuildingFrame.DoorHeight));
         back.Add(Window(w * 0.62f));
-        var color = b.Spec.Wall;
+        var color = b.Design.Wall;
         Wall(batch, b, new Vector3(-w / 2f, foot, d / 2f - t / 2f), w, color, front);
         Wall(batch, b, new Vector3(-w / 2f, foot, -d / 2f + t / 2f), w, color, back);
     }
@@ -66,7 +66,7 @@ internal static class IslandBuilding
         float inner = d - 2f * t;
         var gaps = inner >= 4f ? new List<WallGap> { Window(inner / 2f - WindowWidth / 2f) } : new List<WallGap>();
         foreach (float side in new[] { -1f, 1f })
-            Wall(batch, b, new Vector3(side * (w / 2f - t / 2f), foot, -inner / 2f), inner, b.Spec.Wall, gaps, alongZ: true);
+            Wall(batch, b, new Vector3(side * (w / 2f - t / 2f), foot, -inner / 2f), inner, b.Design.Wall, gaps, alongZ: true);
     }
 
     private static WallGap Window(float from) => new(from, WindowWidth, WindowBottom, WindowTop);
@@ -152,7 +152,7 @@ internal static class IslandBuilding
         float middle = -b.Width / 2f + b.FrontDoorFrom + BuildingFrame.DoorWidth / 2f;
         DoorFrame(batch, b, middle, front);
         Draw(batch, b, IslandPalette.Plinth, new Vector3(middle, 0.02f, b.Depth / 2f + 0.5f), new Vector3(BuildingFrame.DoorWidth + 0.6f, 0.3f, 0.9f));
-        if (b.Spec.BackDoor) DoorFrame(batch, b, -b.Width / 2f + b.BackDoorFrom + BuildingFrame.DoorWidth / 2f, -front);
+        if (b.Design.BackDoor) DoorFrame(batch, b, -b.Width / 2f + b.BackDoorFrom + BuildingFrame.DoorWidth / 2f, -front);
     }
 
     private static void DoorFrame(SceneryBatch batch, BuildingFrame b, float middle, float face)
@@ -194,18 +194,18 @@ internal static class IslandBuilding
         var world = Matrix4x4.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Matrix4x4.CreateScale(scale)
             * Matrix4x4.CreateTranslation(new Vector3(0f, top + 0.2f + rise / 3f, 0f))
             * Matrix4x4.CreateFromQuaternion(b.Rotation) * Matrix4x4.CreateTranslation(b.Origin);
-        batch.Add(batch.Kit.Prism, b.Spec.Roof, world);
+        batch.Add(batch.Kit.Prism, b.Design.Roof, world);
     }
 
     private static void FlatRoof(SceneryBatch batch, BuildingFrame b)
     {
         float w = b.Width, d = b.Depth, top = b.WallTop;
-        Solid(batch, b, b.Spec.Roof, new Vector3(0f, top + 0.1f, 0f), new Vector3(w + 0.2f, 0.2f, d + 0.2f), SurfaceNames.Concrete);
+        Solid(batch, b, b.Design.Roof, new Vector3(0f, top + 0.1f, 0f), new Vector3(w + 0.2f, 0.2f, d + 0.2f), SurfaceNames.Concrete);
         const float parapet = 0.45f;
         foreach (float side in new[] { -1f, 1f })
         {
-            Draw(batch, b, b.Spec.Wall, new Vector3(0f, top + 0.2f + parapet / 2f, side * (d / 2f)), new Vector3(w + 0.2f, parapet, 0.2f));
-            Draw(batch, b, b.Spec.Wall, new Vector3(side * (w / 2f), top + 0.2f + parapet / 2f, 0f), new Vector3(0.2f, parapet, d + 0.2f));
+            Draw(batch, b, b.Design.Wall, new Vector3(0f, top + 0.2f + parapet / 2f, side * (d / 2f)), new Vector3(w + 0.2f, parapet, 0.2f));
+            Draw(batch, b, b.Design.Wall, new Vector3(side * (w / 2f), top + 0.2f + parapet / 2f, 0f), new Vector3(0.2f, parapet, d + 0.2f));
         }
         Draw(batch, b, IslandPalette.Trim, new Vector3(0f, top + 0.2f + parapet + 0.04f, d / 2f), new Vector3(w + 0.3f, 0.08f, 0.3f));
     }

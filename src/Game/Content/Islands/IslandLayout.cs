@@ -47,7 +47,7 @@ internal sealed record IslandLayout
 internal readonly record struct Hill(Vector2 Centre, float Radius, float Height);
 
 /// <summary>A village or compound: a levelled pad at <see cref="Height"/> holding its buildings.</summary>
-internal sealed record Settlement(string Name, Vector2 Centre, float Radius, float Height, IReadOnlyList<BuildingSpec> Buildings,
+internal sealed record Settlement(string Name, Vector2 Centre, float Radius, float Height, IReadOnlyList<BuildingDesign> Buildings,
     SettlementKind Kind);
 
 internal enum SettlementKind { Village, Farm, Harbour, Town, Base }
@@ -56,7 +56,7 @@ internal enum SettlementKind { Village, Farm, Harbour, Town, Base }
 /// One enterable building, placed relative to its settlement's centre and turned by <see cref="Yaw"/>:
 /// its front (local +Z) holds the main door.
 /// </summary>
-internal readonly record struct BuildingSpec(Vector2 Offset, float Yaw, float Width, float Depth, int Storeys, Color Wall, Color Roof,
+internal readonly record struct BuildingDesign(Vector2 Offset, float Yaw, float Width, float Depth, int Storeys, Color Wall, Color Roof,
     RoofKind RoofKind, bool BackDoor = false);
 
 internal enum RoofKind { Gable, Flat }

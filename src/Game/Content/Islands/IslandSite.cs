@@ -35,7 +35,7 @@ internal sealed class IslandSite
         Terrain = new IslandTerrain(layout);
         var random = new RandomSource(layout.Seed + 7);
         var frames = layout.Settlements.Select(place => place.Buildings
-            .Select(spec => new BuildingFrame(spec, place.Centre + spec.Offset, place.Height)).ToList()).ToList();
+            .Select(design => new BuildingFrame(design, place.Centre + design.Offset, place.Height)).ToList()).ToList();
         foreach (var frame in frames.SelectMany(f => f))
         {
             Buildings.Add(frame);
@@ -74,7 +74,7 @@ internal sealed class IslandSite
             var spot = new Vector2(beside.X, beside.Z);
             if (Occupied.IsFree(spot, 1.4f) && Terrain.IsLand(spot.X, spot.Y, 0.5f))
             {
-                _props.Add(new PropSpot(i % 2 == 0 ? PropKind.CrateStack : PropKind.Drum, Ground(spot), b.Spec.Yaw * MathF.PI / 180f));
+                _props.Add(new PropSpot(i % 2 == 0 ? PropKind.CrateStack : PropKind.Drum, Ground(spot), b.Design.Yaw * MathF.PI / 180f));
                 Occupied.Add(spot, 1.5f);
                 var loot = b.World(new Vector3(b.Width / 2f + 1.6f, 0f, b.Depth / 2f + 0.6f));
                 _weapons.Add(Ground(new Vector2(loot.X, loot.Z)));
