@@ -23,6 +23,9 @@ public sealed record NavBakeSettings
     /// <summary>Edge length of one square cell of the walkable grid.</summary>
     public float CellSize { get; init; } = 0.4f;
 
+    /// <summary>Height of standing water: a floor at or below it is under water and never walkable. None by default.</summary>
+    public float WaterLevel { get; init; } = float.NegativeInfinity;
+
     /// <summary>A copy with every value brought into range; each correction is logged as an error.</summary>
     public NavBakeSettings Sanitized() => this with
     {
@@ -31,7 +34,14 @@ public sealed record NavBakeSettings
         MaxSlope = Clamp(MaxSlope, 0f, 89f, nameof(MaxSlope)),
         StepHeight = Clamp(StepHeight, 0f, 5f, nameof(StepHeight)),
         CellSize = Clamp(CellSize, 0.05f, 10f, nameof(CellSize)),
+        WaterLevel = float.IsNaN(WaterLevel) || float.IsPositiveInfinity(WaterLevel) ? WaterLevelError() : WaterLevel,
     };
+
+    private float WaterLevelError()
+    {
+        Log.Error($"Navigation bake: {nameof(WaterLevel)} {WaterLevel} is not a height; baking without water.");
+        return float.NegativeInfinity;
+    }
 
     private static float Clamp(float value, float min, float max, string name)
     {

@@ -20,7 +20,7 @@ public static class NavSurfaceBuilder
         bool exactBoxes = BoxClearance.Applies(settings);
         SourceRasterizer.Fill(field, source, walkableNormalY, min.Y - 1f, exactBoxes);
 
-        var floors = WalkableLayers.Extract(field, settings.AgentHeight, settings.StepHeight);
+        var floors = WalkableLayers.Extract(field, settings.AgentHeight, settings.StepHeight, settings.WaterLevel);
         SpanLinker.Link(floors, settings.StepHeight, settings.AgentHeight);
         var edges = SurfaceEdges.Find(floors, field, settings.StepHeight, settings.AgentHeight);
         var keep = SurfaceErosion.Keep(floors, settings.AgentRadius, edges);

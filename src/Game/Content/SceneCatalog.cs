@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Game.Content.Demo;
 using Game.Content.Home;
+using Game.Content.Islands;
 using Game.Content.MatchTest;
 using Game.Content.Range;
 
@@ -12,6 +13,8 @@ public static class SceneCatalog
     public static void Register(BuildList buildList)
     {
         buildList.Add(new HomePlaceholderScene());
+        buildList.Add(IslandScene.Green());
+        buildList.Add(IslandScene.Dry());
         buildList.Add(new MatchTestScene());
         buildList.Add(new DemoScene());
         buildList.Add(new RangeScene());
