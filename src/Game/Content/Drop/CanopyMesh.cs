@@ -19,9 +19,17 @@ public sealed class CanopyMesh : Component
     public Color stripeColor = Color.White;
     public Color lineColor = Color.White;
 
+    /// <summary>
+    /// The canopy is seen from below against a bright sky, where real lighting leaves it black: it is drawn
+    /// unlit and shaded here by a light from above, the same on both faces.
+    /// </summary>
+    private static readonly Vector3 ShadeLight = Vector3.Normalize(new Vector3(0.3f, 1f, -0.2f));
+
     private Mesh? _mesh;
     private Vector3[] _positions = [];
     private Vector3[] _normals = [];
+    private Color[] _paint = [];
+    private Color[] _colors = [];
     private int _corners;
 
     protected override void OnCreate()
@@ -38,6 +46,8 @@ public sealed class CanopyMesh : Component
             for (int c = 0; c < columns; c++)
                 colors[r * columns + c] = c / 2 % 2 == 0 ? canopyColor : stripeColor;
         for (int i = sheet; i < count; i++) colors[i] = lineColor;
+        _paint = colors;
+        _colors = (Color[])colors.Clone();
 
         var indices = new List<int>();
         for (int r = 0; r < rows - 1; r++)
@@ -48,7 +58,7 @@ public sealed class CanopyMesh : Component
             }
         // Each line is a thin triangle from the harness to a corner and back a little way along the edge.
         for (int k = 0; k < _corners; k++) indices.AddRange([sheet + 2 * k, sheet + 2 * k + 1, CornerIndex(k)]);
-        _mesh = new Mesh("Canopy", _positions, _normals, colors, new Vector2[count], indices.ToArray());
+        _mesh = new Mesh("Canopy", _positions, _normals, _colors, new Vector2[count], indices.ToArray());
         renderer.Mesh = _mesh;
         Refresh();
     }
@@ -79,7 +89,13 @@ public sealed class CanopyMesh : Component
                 var across = vertices[r * columns + Math.Min(c + 1, columns - 1)] - vertices[r * columns + Math.Max(c - 1, 0)];
                 var along = vertices[Math.Min(r + 1, rows - 1) * columns + c] - vertices[Math.Max(r - 1, 0) * columns + c];
                 var n = Vector3.Cross(along, across);
-                _normals[r * columns + c] = n.LengthSquared() > 1e-8f ? Vector3.Normalize(n) : Vector3.UnitY;
+                // Both sides are drawn with these normals: keep them to the sky so the cloth looks lit from below too.
+                if (n.Y < 0f) n = -n;
+                var normal = n.LengthSquared() > 1e-8f ? Vector3.Normalize(n) : Vector3.UnitY;
+                _normals[r * columns + c] = normal;
+                float shade = 0.62f + 0.38f * MathF.Abs(Vector3.Dot(normal, ShadeLight));
+                var paint = _paint[r * columns + c];
+                _colors[r * columns + c] = new Color(paint.R * shade, paint.G * shade, paint.B * shade, paint.A);
             }
         var hook = harness is null ? Vector3.Zero : Transform.InverseTransformPoint(harness.Position);
         for (int k = 0; k < _corners; k++)
@@ -91,6 +107,6 @@ public sealed class CanopyMesh : Component
             _positions[sheet + 2 * k + 1] = hook + side;
             _normals[sheet + 2 * k] = _normals[sheet + 2 * k + 1] = Vector3.UnitY;
         }
-        _mesh.SetData(_positions, _normals, _mesh.Colors, _mesh.Uvs, _mesh.Indices);
+        _mesh.SetData(_positions, _normals, _colors, _mesh.Uvs, _mesh.Indices);
     }
 }

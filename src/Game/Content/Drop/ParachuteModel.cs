@@ -73,7 +73,7 @@ internal static class ParachuteModel
             cloth.SetPinned(r * Columns, true);
             cloth.SetPinned(r * Columns + Columns - 1, true);
         }
-        full.AddComponent<MeshRenderer>(m => m.Material = new Material("Canopy", Color.White) { DoubleSided = true });
+        full.AddComponent<MeshRenderer>(m => m.Material = new Material("Canopy", Color.White, unlit: true) { DoubleSided = true });
         full.AddComponent<CanopyMesh>(c =>
         {
             c.cloth = cloth;
