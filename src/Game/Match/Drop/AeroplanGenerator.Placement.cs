@@ -20,7 +20,7 @@ public sealed partial class AeroplanGenerator
     /// <summary>Guns lie on their side: the quaternion (0, 0, 90, 0) normalised, a half turn about z.</summary>
     public static readonly Quaternion WeaponRotation = Quaternion.Normalize(new Quaternion(0f, 0f, 90f, 0f));
 
-    /// <summary>Fisher–Yates it is not: every index swaps with one drawn from the whole array.</summary>
+    /// <summary>Every index swaps with one drawn from the whole array, not only from the part not yet visited.</summary>
     public void ShuffleEnemySpawners()
     {
         var random = Runtime.Require().Random;

@@ -35,4 +35,19 @@ public sealed class WholeDropTests : DropHost
         Assert.True(Referee.wonScreen!.ActiveSelf);
         Assert.Empty(Runtime.Logger.Errors);
     }
+
+    [Fact]
+    public void Loading_the_map_again_starts_a_fresh_drop_in_a_new_aeroplane()
+    {
+        JumpAndLand();
+        var first = Drop;
+        Runtime.Scenes.Load(1);
+        Host.RunSeconds(0.5f);
+        Assert.NotSame(first, Drop);
+        Assert.False(Drop.PlayerJumped);
+        Assert.True(Drop.updatePos);
+        Assert.Single(Engine.Scenes.SceneObject.FindComponents<Aeroplane>());
+        Assert.Same(PlayerBehaviour.instance, Player);
+        Assert.Empty(Runtime.Logger.Errors);
+    }
 }
