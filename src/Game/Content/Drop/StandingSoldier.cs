@@ -42,11 +42,12 @@ public static class StandingSoldier
             c.Center = new Vector3(0f, 0.75f, 0f);
         });
         body.AddComponent<EnemyDamagable>();
-        var head = new SceneObject("Head", joints[Skeleton.Head]) { Layer = GameLayers.EnemyDamagable, Tag = Tags.EnemyDamagable };
+        // On the root, not on the head joint: a collider that the idle sway moves would be moved in the physics world every frame.
+        var head = new SceneObject("Head", root.Transform) { Layer = GameLayers.EnemyDamagable, Tag = Tags.EnemyDamagable };
         head.AddComponent<SphereCollider>(c =>
         {
             c.Radius = 0.15f;
-            c.Center = new Vector3(0f, 0.12f, 0f);
+            c.Center = Skeleton.RestFigurePosition(Skeleton.Head) + new Vector3(0f, 0.12f, 0f);
         });
         head.AddComponent<EnemyDamagableHead>(h => h._damageMultiplier = 2f);
     });
