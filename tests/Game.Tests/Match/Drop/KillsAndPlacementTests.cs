@@ -45,14 +45,17 @@ public sealed class KillsAndPlacementTests : DropHost
         Assert.Equal(0, Live<WeaponPickUp>());
         Assert.All(SceneObject.FindComponents<WeaponsSpawner>(includeInactive: true),
             m => Assert.False(m.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled));
-        Tap(AeroplanGenerator.JumpKey);
-        Assert.True(Host.RunUntil(() => Drop.ParachuteOpened, 1000));
-        Host.RunSeconds(DropTestMap.WeaponMarkers.Length * AeroplanGenerator.WeaponInterval + 0.05f);
+        Drop.OpenParachute();
+        Assert.Equal(1, Live<WeaponPickUp>());
+        Host.RunSeconds(AeroplanGenerator.WeaponInterval);
+        Assert.Equal(2, Live<WeaponPickUp>());
+        Host.RunSeconds(DropTestMap.WeaponMarkers.Length * AeroplanGenerator.WeaponInterval);
         var guns = SceneObject.FindComponents<WeaponPickUp>();
         Assert.Equal(DropTestMap.WeaponMarkers.Length, guns.Length);
         foreach (var marker in DropTestMap.WeaponMarkers)
             Assert.Single(guns, g => Flat(g.Transform.Position - marker) < 0.3f);
 
+        Tap(AeroplanGenerator.JumpKey);
         Assert.True(Host.RunUntil(() => !Drop.isActive, 1000));
         Host.RunSeconds(AeroplanGenerator.EnemyDelay - 0.1f);
         Assert.Equal(0, Live<EnemyBehaviour>());

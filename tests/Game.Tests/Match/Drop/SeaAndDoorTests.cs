@@ -88,6 +88,17 @@ public sealed class DoorTests : GameTestHost
     }
 
     [Fact]
+    public void A_space_after_the_comma_makes_a_tag_that_matches_nobody()
+    {
+        var spaced = DoorModel.Build(new SceneryKit(), Plan with { Hinge = new Vector3(0f, 0f, 40f) }, "Player, Enemy");
+        Host.Frame();
+        Assert.Equal(["Player", " Enemy"], spaced.GetComponentInChildren<DoorsController>()!.TagsList);
+        Walker(Tags.Enemy, new Vector3(0.5f, 0f, 41f));
+        Host.RunSeconds(0.2f);
+        Assert.False(spaced.GetComponent<Animator>()!.GetBool(DoorsController.OpenParameter));
+    }
+
+    [Fact]
     public void An_open_door_has_swung_its_leaf_outwards_and_others_leave_it_shut()
     {
         var stranger = Walker("Untagged", Outside);
