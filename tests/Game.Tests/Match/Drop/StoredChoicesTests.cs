@@ -1,6 +1,6 @@
 namespace Game.Tests.Match.Drop;
 
-public sealed class VehicleOwnershipTests
+public sealed class StoredChoicesTests
 {
     [Theory]
     [InlineData(null, null, false, false)]
@@ -21,5 +21,22 @@ public sealed class VehicleOwnershipTests
     })
     {
         public (bool Truck, bool Uaz) Parked => (Drop.Truck!.ActiveSelf, Drop.UAZ!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, "Ranger")]
+    [InlineData(2, "Frost")]
+    public void The_stored_character_is_the_one_in_the_aeroplane(int? stored, string name)
+    {
+        using var host = new CharacterHost(stored);
+        Assert.Equal(name, host.Character);
+    }
+
+    private sealed class CharacterHost(int? stored) : DropHost(beforeLoad: host =>
+    {
+        if (stored is { } index) host.Store.SetInt(PrefKeys.PlayerKey, index);
+    })
+    {
+        public string Character => Drop.m_CurrentPlayer!.Name;
     }
 }
