@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Maps;
 using Game.Content.Weapons;
-using Skirmish;
 
 namespace Game.Content.Drop;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;

@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Scenes;
-using Skirmish;
 
 /// <summary>
 /// One of a door's two trigger volumes: a tagged object walking into either opens the door; only
