@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Characters;
+using Game.Content.Drop;
 using Game.Content.Weapons;
 
 namespace Game.Content;
@@ -7,7 +8,7 @@ namespace Game.Content;
 /// <summary>
 /// The content the scenes load by path, registered once per runtime before the first scene: the names
 /// of the game's physics layers, the playable characters with their footstep table, and the guns with
-/// their bullets, decals, sounds and icons.
+/// their bullets, decals, sounds and icons, and what the drop of a match needs.
 /// </summary>
 public static class GameContent
 {
@@ -17,5 +18,6 @@ public static class GameContent
         GameLayers.Name(runtime.Physics.Layers);
         CharacterTemplates.Register(runtime);
         WeaponContent.Register(runtime.Resources);
+        DropContent.Register(runtime);
     }
 }

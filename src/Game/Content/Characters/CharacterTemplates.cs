@@ -41,7 +41,7 @@ public static class CharacterTemplates
 
     public static Template Template(CharacterLook look) => new(look.Name, root => Build(root, look));
 
-    private static void Build(SceneObject root, CharacterLook look)
+    internal static void Build(SceneObject root, CharacterLook look)
     {
         var rig = CameraRig.Build(root.Transform);
         var camera = rig.cameraTransform!;

@@ -14,7 +14,7 @@ namespace Game.Content.Range;
 /// </summary>
 internal static class RangeOverlay
 {
-    private const string Keys =
+    internal const string Keys =
         "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · K 丢枪 · Esc 暂停";
 
     /// <summary>The referee's clock never starts on the range: nobody lands there.</summary>
@@ -45,7 +45,7 @@ internal static class RangeOverlay
     }
 
     /// <summary>Four short strokes round a dot, each drawn over a slightly larger dark one so it reads on sky and sand alike.</summary>
-    private static void Crosshair(Transform root)
+    internal static void Crosshair(Transform root)
     {
         var centre = OverlayBuilder.Element(root, "Crosshair", new Vector2(0.5f), Vector2.Zero, new Vector2(48f));
         centre.SceneObject.Layer = Base.UiLayer;
@@ -71,7 +71,7 @@ internal static class RangeOverlay
         }
     }
 
-    private static void PauseMenu(Transform root)
+    internal static void PauseMenu(Transform root)
     {
         var menu = CentrePanel(root, "PauseMenu", new Vector2(620f, 330f));
         var t = menu.Transform;

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Corelane;
+using Engine.Overlay;
+using Engine.Scenes;
+using Game.Content.Range;
+using Game.Content.Shared;
+using static Game.Content.Shared.SceneWidgets;
+
+namespace Game.Content.Drop;
+
+/// <summary>
+/// The screen of a match: the status line of the living and the dead, the jump and parachute buttons of
+/// the flight, the crosshair (from the jump on), the gun in hand and the on-foot keys (from the landing
+/// on), the referee's clock and results, and the pause menu.
+/// </summary>
+internal static class MatchOverlay
+{
+    public const string FlightKeys = "J 跳伞 · O 开伞 · 鼠标 转向 · Esc 暂停";
+
+    public readonly record struct Pieces(
+        Text Status, AeroplaneUI DropButtons, SceneObject Crosshair, SceneObject OnFoot, GameManager Referee);
+
+    public static Pieces Build(float matchSeconds)
+    {
+        var canvas = OverlayBuilder.Canvas("MatchCanvas");
+        canvas.SceneObject.AddComponent<CanvasManager>();
+        var root = canvas.Transform;
+
+        RangeOverlay.Crosshair(root);
+        var crosshair = root.Find("Crosshair")!.SceneObject;
+        var status = Line(root, "Status", new Vector2(1f, 1f), new Vector2(-24f, -24f), 420f, 30f);
+        status.Alignment = TextAlignment.MiddleRight;
+        status.Bold = true;
+
+        var ui = new SceneObject("AeroplaneUI").AddComponent<AeroplaneUI>();
+        ui.JumpBtn = Button(root, "跳伞 J", new Vector2(1f, 0f), new Vector2(-130f, 150f), ui.OnJumped, main: true).SceneObject;
+        ui.ParachuteBtn = Button(root, "开伞 O", new Vector2(1f, 0f), new Vector2(-130f, 70f), ui.OnParachute).SceneObject;
+        // The hint of the flight goes with the last button of the flight.
+        var flightKeys = Line(ui.ParachuteBtn.Transform, "FlightKeys", new Vector2(0.5f, 0f), new Vector2(-500f, -58f), 760f, 20f);
+        flightKeys.Alignment = TextAlignment.MiddleRight;
+        flightKeys.Content = FlightKeys;
+
+        var onFoot = OverlayBuilder.Element(root, "OnFoot", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
+        var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 1240f, 20f);
+        keys.Content = RangeOverlay.Keys;
+        var ammo = Line(onFoot.Transform, "Ammo", new Vector2(1f, 0f), new Vector2(-24f, 48f), 420f, 34f);
+        ammo.Alignment = TextAlignment.MiddleRight;
+        ammo.Bold = true;
+        new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a => a.line = ammo);
+
+        var referee = RefereeBuilder.Build(root, matchSeconds);
+        RangeOverlay.PauseMenu(root);
+        return new Pieces(status, ui, crosshair, onFoot, referee);
+    }
+}
