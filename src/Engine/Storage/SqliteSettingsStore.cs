@@ -4,7 +4,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Stored settings in one SQLite file. Reads are served from memory, refreshed when another copy
-/// of the game changed the file; every write reaches the file before the call returns, and only
+/// of the game changed the file (looked at before every write, and by reads at most every
+/// <see cref="RereadMilliseconds"/>); every write reaches the file before the call returns, and only
 /// the keys changed are written. A file SQLite reports as damaged is moved aside and replaced by
 /// a fresh one. Any other trouble (a full disk, I/O or permission errors, a lock) leaves the file
 /// where it is: its values are read if at all possible, the store runs on in memory with one
@@ -23,6 +24,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private bool _disposed;
     // Set once trouble has been logged, so that a run of failures makes one line.
     private bool _inTrouble;
+    private long _lastLook;
 
     public SqliteSettingsStore(string filePath)
         : this(filePath, SettingsConnection.Open)
@@ -41,10 +43,16 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => Fresh().GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => Fresh().GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => Fresh().GetString(key, defaultValue);
-    public bool HasKey(string key) => Fresh().HasKey(key);
+    /// <summary>
+    /// How stale a read may be (asking the file costs about 1.7 µs, a read from memory 10 ns).
+    /// A write always looks first.
+    /// </summary>
+    internal int RereadMilliseconds { get; set; } = 100;
+
+    public int GetInt(string key, int defaultValue = 0) => ForReading().GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => ForReading().GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => ForReading().GetString(key, defaultValue);
+    public bool HasKey(string key) => ForReading().HasKey(key);
 
     public void SetInt(string key, int value) => Write(key, StoredSetting.OfInt(value));
     public void SetFloat(string key, float value) => Write(key, StoredSetting.OfFloat(value));
@@ -86,9 +94,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    private MemorySettingsStore ForReading() =>
+        Environment.TickCount64 - _lastLook < RereadMilliseconds ? _cache : Fresh();
+
     /// <summary>The cache, first brought up to date when another connection changed the file.</summary>
     private MemorySettingsStore Fresh()
     {
+        _lastLook = Environment.TickCount64;
         if (_file is null || !_file.ChangedElsewhere())
             return _cache;
         try

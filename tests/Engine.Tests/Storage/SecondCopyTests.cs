@@ -69,6 +69,7 @@ public sealed class SecondCopyTests : IDisposable
     {
         using var first = SqliteSettingsStore.InFolder(_folder.Path);
         using var second = SqliteSettingsStore.InFolder(_folder.Path);
+        first.RereadMilliseconds = second.RereadMilliseconds = 0;
 
         first.SetInt("volume", 5);
         first.SetInt("money", 100);
@@ -81,5 +82,22 @@ public sealed class SecondCopyTests : IDisposable
         using var third = SqliteSettingsStore.InFolder(_folder.Path);
         Assert.Equal((150, false), (third.GetInt("money"), third.HasKey("volume")));
         Assert.Equal(150, first.GetInt("money"));
+    }
+
+    [Fact]
+    public void A_write_first_takes_in_what_the_other_copy_wrote_however_recent()
+    {
+        using var first = SqliteSettingsStore.InFolder(_folder.Path);
+        using var second = SqliteSettingsStore.InFolder(_folder.Path);
+        second.RereadMilliseconds = int.MaxValue;
+        Assert.Equal(0, second.GetInt("volume"));
+
+        first.SetInt("volume", 5);
+        second.SetInt("volume", 0); // what the second copy still holds in memory: written all the same
+        first.SetInt("money", 100);
+        second.DeleteKey("money");
+
+        using var third = SqliteSettingsStore.InFolder(_folder.Path);
+        Assert.Equal((0, false), (third.GetInt("volume", -1), third.HasKey("money")));
     }
 }
