@@ -55,6 +55,32 @@ public sealed class SettingsFileTroubleTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_at_a_write_keeps_the_value_in_memory_and_saves_it_once_there_is_room()
+    {
+        SqliteConnection? writer = null;
+        using var store = new SqliteSettingsStore(_path, (path, access) =>
+        {
+            var connection = SettingsConnection.Open(path, access);
+            if (access == SettingsAccess.ReadWrite) writer = connection;
+            return connection;
+        });
+        // The file may grow no further: SQLite answers as it does on a full disk.
+        Execute(writer!, "PRAGMA max_page_count = " + SettingsRows.Scalar(writer!, "PRAGMA page_count"));
+
+        store.SetString("long", new string('x', 100_000));
+        store.SetInt("volume", 8);
+        Assert.Equal((100_000, 8), (store.GetString("long").Length, store.GetInt("volume")));
+        Assert.Contains("full", Assert.Single(Log.Current.Errors, e => e.Message.Contains(_path)).Message);
+
+        Execute(writer!, "PRAGMA max_page_count = 1000000");
+        store.SetString("name", "Bo");
+        store.Dispose();
+
+        using var reopened = new SqliteSettingsStore(_path);
+        Assert.Equal((100_000, 8, "Bo"), (reopened.GetString("long").Length, reopened.GetInt("volume"), reopened.GetString("name")));
+    }
+
+    [Fact]
     public void A_file_whose_shared_memory_cannot_be_made_is_read_as_it_is()
     {
         // What a read-only or full folder does to a file in WAL mode: no "-shm" can be created.
