@@ -25,22 +25,28 @@ public sealed record HostOptions
     /// <summary>False draws everything, seen or not (to measure what culling saves).</summary>
     public bool Culling { get; init; } = true;
 
+    /// <summary>About 19 days of frames at 60 per second.</summary>
+    public const int MaxFrames = 100_000_000;
+
+    /// <summary>Far beyond what draws at a playable rate; more only makes the start take minutes.</summary>
+    public const int MaxExtraObjects = 100_000;
+
     public const string Usage = """
         usage: Desktop [options]
           --scene NAME|INDEX     start scene (default: build index 0)
           --seed N               seed of the game's random source
           --data-dir DIR         folder of the stored settings and the log
-          --frames N             stop after N frames
-          --screenshot FILE      save the last frame as a PNG
+          --frames N             stop after N frames (at most 100000000)
+          --screenshot FILE.png  save the last frame as a PNG (not with --headless)
           --fixed-dt S           fixed frame time in seconds instead of real time
           --report               print frame-time statistics at exit
           --area overseas|domestic   region the advertising stand-in plays
           --ads on|off           whether the advertising stand-in shows adverts
           --headless             no window: run the frame loop only (fixed frame time)
           --no-vsync             do not wait for the display between frames
-          --extra-objects N      add N boxes round the start scene (drawing load for measurements)
+          --extra-objects N      add N boxes round the start scene (drawing load for measurements; at most 100000)
           --no-culling           draw everything, seen or not (to measure what culling saves)
-          --help                 this text
+          --help                 this text and the list of scenes
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
@@ -59,16 +65,16 @@ public sealed record HostOptions
             switch (arg)
             {
                 case "--scene": o = o with { Scene = Value() ?? Missing(arg, "a scene name or index", ref error) }; break;
-                case "--seed": o = o with { Seed = Int(arg, Value(), min: int.MinValue, ref error) }; break;
-                case "--data-dir": o = o with { DataDir = Value() ?? Missing(arg, "a folder", ref error) }; break;
-                case "--frames": o = o with { Frames = Int(arg, Value(), min: 1, ref error) }; break;
-                case "--screenshot": o = o with { Screenshot = Value() ?? Missing(arg, "a file name", ref error) }; break;
+                case "--seed": o = o with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue, ref error) }; break;
+                case "--data-dir": o = o with { DataDir = Folder(arg, Value(), ref error) }; break;
+                case "--frames": o = o with { Frames = Int(arg, Value(), 1, MaxFrames, ref error) }; break;
+                case "--screenshot": o = o with { Screenshot = PngFile(arg, Value(), ref error) }; break;
                 case "--fixed-dt": o = o with { FixedDt = Seconds(arg, Value(), ref error) }; break;
                 case "--report": o = o with { Report = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--no-vsync": o = o with { VSync = false }; break;
                 case "--no-culling": o = o with { Culling = false }; break;
-                case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), min: 0, ref error) ?? 0 }; break;
+                case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), 0, MaxExtraObjects, ref error) ?? 0 }; break;
                 case "--help": break;
                 case "--area":
                     var area = Value();
@@ -87,6 +93,11 @@ public sealed record HostOptions
             }
             if (error is not null) return null;
         }
+        if (o.Headless && o.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; it cannot be saved in a --headless run";
+            return null;
+        }
         return o;
     }
 
@@ -96,11 +107,31 @@ public sealed record HostOptions
         return null;
     }
 
-    private static int? Int(string option, string? text, int min, ref string? error)
+    private static int? Int(string option, string? text, int min, int max, ref string? error)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min) return v;
-        error ??= $"{option} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max) return v;
+        error ??= min == int.MinValue
+            ? $"{option} needs a whole number, not '{text}'"
+            : $"{option} needs a whole number from {min} to {max}, not '{text}'";
         return null;
+    }
+
+    // An empty folder name would quietly mean the default folder.
+    private static string? Folder(string option, string? text, ref string? error)
+    {
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        error ??= $"{option} needs a folder, not '{text}'";
+        return null;
+    }
+
+    private static string? PngFile(string option, string? text, ref string? error)
+    {
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Directory.Exists(text))
+        {
+            error ??= $"{option} needs the name of a .png file, not '{text}'";
+            return null;
+        }
+        return text;
     }
 
     private static float? Seconds(string option, string? text, ref string? error)

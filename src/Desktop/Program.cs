@@ -22,6 +22,7 @@ public static class Program
         if (args.Contains("--help"))
         {
             Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(SceneList());
             return 0;
         }
         if (options is null)
@@ -42,25 +43,26 @@ public static class Program
             return NoDisplayExitCode;
         }
 
+        // Null when the folder cannot be used (logged): settings in memory, the log on the console.
         var dataDir = DataFolder.Resolve("skirmish", options.DataDir);
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
-            LogFile = Path.Combine(dataDir, "skirmish.log"),
+            LogFile = dataDir is null ? null : Path.Combine(dataDir, "skirmish.log"),
         });
-        using var settings = SqliteSettingsStore.InFolder(dataDir);
-        runtime.Settings = settings;
+        using var settings = dataDir is null ? null : SqliteSettingsStore.InFolder(dataDir);
+        if (settings is not null) runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
         GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
         if (!LoadStartScene(runtime, options.Scene)) return 2;
-        Log.Info($"desktop: data in {dataDir}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
+        Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
         var stats = options.Report ? new FrameStats() : null;
         try
         {
             if (options.Headless) RunHeadless(runtime, options, stats);
-            else RunWindow(runtime, options, stats);
+            else if (!RunWindow(runtime, options, stats)) return 1;
         }
         catch (Exception e)
         {
@@ -71,7 +73,8 @@ public static class Program
         return 0;
     }
 
-    private static void RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
+    /// <summary>Runs the window; false when the screenshot asked for could not be saved (logged).</summary>
+    private static bool RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
         using var input = new RaylibInputSource();
@@ -84,11 +87,11 @@ public static class Program
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
+        return options.Screenshot is null || host.ScreenshotSaved;
     }
 
     private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)
     {
-        if (options.Screenshot is not null) Log.Warning("desktop: --screenshot needs a window; nothing is saved in --headless runs");
         runtime.Pictures.Decoder = new RaylibPictureDecoder();
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         float dt = options.FixedDt ?? 1f / 60f;
@@ -99,6 +102,12 @@ public static class Program
             runtime.RunFrame(dt);
             stats?.Add(clock.Elapsed.TotalMilliseconds - start);
         }
+    }
+
+    private static string SceneList()
+    {
+        var lines = SceneCatalog.Guide.Select((scene, index) => $"  {index} {scene.Name,-12} {scene.About}");
+        return "scenes (--scene NAME or INDEX):" + Environment.NewLine + string.Join(Environment.NewLine, lines);
     }
 
     private static bool LoadStartScene(Runtime runtime, string? scene)

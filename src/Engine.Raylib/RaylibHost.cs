@@ -71,6 +71,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Whether the screenshot asked for was written (the host exits with an error otherwise).</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> have run.
     /// <paramref name="fixedDeltaTime"/> replaces real frame time (for repeatable runs);
@@ -127,7 +130,8 @@ public sealed class RaylibHost : IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            if (RL.ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
+            ScreenshotSaved = RL.ExportImage(image, path);
+            if (ScreenshotSaved) Log.Info($"screenshot saved to {path}");
             else Log.Error($"screenshot: could not write {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,21 +7,23 @@ public static class DataFolder
 {
     /// <summary>
     /// The folder for <paramref name="appName"/>, created if missing: <paramref name="overrideFolder"/>
-    /// (the host's --data-dir) when given, else the user's data folder. A folder that cannot be
-    /// created is logged; the settings store then keeps its values in memory.
+    /// (the host's --data-dir) when given, else the user's data folder. Null, after one error line,
+    /// when it cannot be created (a path through a file, a system folder): the game then keeps its
+    /// settings in memory and its log on the console.
     /// </summary>
-    public static string Resolve(string appName, string? overrideFolder = null)
+    public static string? Resolve(string appName, string? overrideFolder = null)
     {
         var folder = Locate(appName, overrideFolder, Environment.GetEnvironmentVariable);
         try
         {
             Directory.CreateDirectory(folder);
+            return folder;
         }
         catch (Exception e)
         {
-            Log.Error($"Could not create the data folder {folder} ({e.Message}).");
+            Log.Error($"The data folder {folder} cannot be used ({e.Message}); settings are kept in memory for this run and the log goes to the console.");
+            return null;
         }
-        return folder;
     }
 
     internal static string Locate(string appName, string? overrideFolder, Func<string, string?> environment)

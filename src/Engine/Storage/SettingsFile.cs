@@ -1,25 +1,28 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Engine.Storage;
 
 /// <summary>
-/// The SQLite file behind the stored settings: one row per key with its kind. Opening checks
-/// the file and throws when it is damaged or not a settings file; each write is one transaction.
+/// The writable connection to the SQLite file behind the stored settings: one row per key with
+/// its kind. Opening sets the file up (safe beside another copy doing the same) and throws when
+/// it cannot; each save is one transaction of the changed keys only.
 /// </summary>
 internal sealed class SettingsFile : IDisposable
 {
-    // Compared verbatim with what the file holds, so any other layout counts as foreign.
-    private const string TableSql =
-        "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, " +
-        "int_value INTEGER, real_value REAL, text_value TEXT) WITHOUT ROWID";
-
     // A game frame should not stall long behind another process's lock; a failed write is kept in memory.
-    private const int LockWaitSeconds = 1;
+    public const int LockWaitSeconds = 1;
+
+    // Opening waits longer: another copy may be setting up the same new file.
+    private const int OpenAttempts = 5;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    // Raw, so that asking on every read allocates nothing.
+    private readonly sqlite3_stmt _dataVersion;
+    private long _seenVersion;
 
     private SettingsFile(SqliteConnection connection)
     {
@@ -30,32 +33,108 @@ internal sealed class SettingsFile : IDisposable
             "$key", "$kind", "$int", "$real", "$text");
         _delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
         _deleteAll = Prepare("DELETE FROM settings");
+        if (raw.sqlite3_prepare_v2(connection.Handle, "PRAGMA data_version", out _dataVersion) != raw.SQLITE_OK)
+            throw new SqliteException("could not prepare the change check", raw.sqlite3_errcode(connection.Handle));
+        ChangedElsewhere();
     }
 
-    /// <summary>Opens (creating if missing) and checks the file, and loads its rows into <paramref name="into"/>.</summary>
-    public static SettingsFile Open(string path, MemorySettingsStore into)
+    /// <summary>
+    /// Opens (creating if missing) and sets up the file, checking its pages first when
+    /// <paramref name="checkPages"/>. Throws what SQLite reported, or
+    /// <see cref="DamagedSettingsException"/> for a file that is not a settings file.
+    /// </summary>
+    public static SettingsFile Open(string path, SettingsConnector connect, bool checkPages)
     {
-        var needsTable = !File.Exists(path) || CheckAndLoad(path, into);
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        for (var attempt = 1; ; attempt++)
+        {
+            SqliteConnection? connection = null;
+            try
+            {
+                connection = connect(path, SettingsAccess.ReadWrite);
+                SetUp(connection, checkPages);
+                return new SettingsFile(connection);
+            }
+            catch (Exception e) when (SettingsConnection.IsBusy(e) && attempt < OpenAttempts)
+            {
+                connection?.Dispose();
+                Thread.Sleep(20 * attempt);
+            }
+            catch
+            {
+                connection?.Dispose();
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Every row the file holds now.</summary>
+    public Dictionary<string, StoredSetting> Load() => SettingsRows.Load(_connection);
+
+    /// <summary>True once since another connection committed a change to the file.</summary>
+    public bool ChangedElsewhere()
+    {
+        if (raw.sqlite3_step(_dataVersion) != raw.SQLITE_ROW)
+        {
+            raw.sqlite3_reset(_dataVersion);
+            return false;
+        }
+        var version = raw.sqlite3_column_int64(_dataVersion, 0);
+        raw.sqlite3_reset(_dataVersion);
+        var changed = version != _seenVersion;
+        _seenVersion = version;
+        return changed;
+    }
+
+    /// <summary>Writes the changes in one transaction.</summary>
+    public void Save(UnsavedChanges changes)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = transaction;
         try
         {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            // With WAL, NORMAL skips the sync at commit and a power cut could lose the last writes;
-            // FULL syncs the log on every commit, so a write is on disk when the call returns.
-            Execute(connection, "PRAGMA synchronous = FULL");
-            if (needsTable)
-                Execute(connection, TableSql);
-            return new SettingsFile(connection);
+            if (changes.ClearsAll)
+                _deleteAll.ExecuteNonQuery();
+            foreach (var (key, setting) in changes.Keys)
+            {
+                if (setting is { } value)
+                    Upsert(key, value);
+                else
+                    Delete(key);
+            }
+            transaction.Commit();
         }
-        catch
+        finally
         {
-            connection.Dispose();
-            throw;
+            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
         }
     }
 
-    public void Upsert(string key, StoredSetting setting)
+    public void Dispose()
+    {
+        raw.sqlite3_finalize(_dataVersion);
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private static void SetUp(SqliteConnection connection, bool checkPages)
+    {
+        // Checked before anything is written, so that another program's file is left as it was.
+        var empty = SettingsRows.CheckIsEmpty(connection, checkPages);
+        SettingsRows.Scalar(connection, "PRAGMA journal_mode = WAL");
+        // With WAL, NORMAL skips the sync at commit and a power cut could lose the last writes;
+        // FULL syncs the log on every commit, so a write is on disk when the call returns.
+        SettingsRows.Scalar(connection, "PRAGMA synchronous = FULL");
+        if (empty)
+        {
+            // Another copy starting at the same moment may have created it since.
+            SettingsRows.Scalar(connection, SettingsRows.CreateSql);
+            SettingsRows.CheckIsEmpty(connection, checkPages: false);
+        }
+    }
+
+    private void Upsert(string key, StoredSetting setting)
     {
         _upsert.Parameters["$key"].Value = key;
         _upsert.Parameters["$kind"].Value = (int)setting.Kind;
@@ -68,100 +147,10 @@ internal sealed class SettingsFile : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
-    public void Delete(string key)
+    private void Delete(string key)
     {
         _delete.Parameters["$key"].Value = key;
         _delete.ExecuteNonQuery();
-    }
-
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
-
-    /// <summary>Makes the file hold exactly these values, in one transaction.</summary>
-    public void ReplaceAll(IReadOnlyDictionary<string, StoredSetting> values)
-    {
-        using var transaction = _connection.BeginTransaction();
-        _upsert.Transaction = _deleteAll.Transaction = transaction;
-        try
-        {
-            DeleteAll();
-            foreach (var (key, setting) in values)
-                Upsert(key, setting);
-            transaction.Commit();
-        }
-        finally
-        {
-            _upsert.Transaction = _deleteAll.Transaction = null;
-        }
-    }
-
-    public void Dispose()
-    {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
-    }
-
-    /// <summary>
-    /// Checks the file and loads its rows; true when it is still empty and needs the table.
-    /// Throws when the file is damaged or not a settings file.
-    /// </summary>
-    private static bool CheckAndLoad(string path, MemorySettingsStore into)
-    {
-        // Read-only: closing a writable connection would fold a stale log into a damaged file and
-        // delete the log, spoiling the copy that is kept aside.
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        connection.Open();
-        var quickCheck = Scalar(connection, "PRAGMA quick_check(1)");
-        if (quickCheck is not "ok")
-            throw new InvalidDataException($"integrity check failed: {quickCheck}");
-        var schema = ReadColumn(connection, "SELECT sql FROM sqlite_schema");
-        if (schema.Count == 0)
-            return true;
-        if (schema is not [TableSql])
-            throw new InvalidDataException("it is not a settings file (unexpected tables)");
-        Load(connection, into);
-        return false;
-    }
-
-    private static void Load(SqliteConnection connection, MemorySettingsStore into)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, int_value, real_value, text_value FROM settings";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var setting = (SettingKind)reader.GetInt32(1) switch
-            {
-                SettingKind.Int => StoredSetting.OfInt(reader.GetInt32(2)),
-                SettingKind.Float => StoredSetting.OfFloat(reader.IsDBNull(3) ? float.NaN : (float)reader.GetDouble(3)),
-                SettingKind.String => StoredSetting.OfString(reader.GetString(4)),
-                var other => throw new InvalidDataException($"setting '{key}' has unknown kind {(int)other}"),
-            };
-            into.Set(key, setting);
-        }
-    }
-
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = mode,
-            // Closing must release the file at once so that it can be moved aside or reopened.
-            Pooling = false,
-            DefaultTimeout = LockWaitSeconds,
-        }.ToString());
-
-    private static List<string?> ReadColumn(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var values = new List<string?>();
-        while (reader.Read())
-            values.Add(reader.IsDBNull(0) ? null : reader.GetString(0));
-        return values;
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameterNames)
@@ -173,13 +162,4 @@ internal sealed class SettingsFile : IDisposable
         command.Prepare();
         return command;
     }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql) => Scalar(connection, sql);
 }

@@ -7,16 +7,26 @@ using Game.Content.Range;
 
 namespace Game.Content;
 
-/// <summary>The game's scenes in build order; the host registers them at start-up. The home scene is index 0.</summary>
+/// <summary>The game's scenes in build order, each with a line saying what it is. The home scene is index 0.</summary>
 public static class SceneCatalog
 {
+    private static readonly (Func<SceneRecipe> Create, string Name, string About)[] Scenes =
+    [
+        (() => new HomePlaceholderScene(), HomePlaceholderScene.SceneName, "the start screen: this list of scenes and a way to quit"),
+        (IslandScene.Green, GreenIsland.SceneName, "a match on the green island: farms, a harbour and a hill village; jump from the aeroplane (J), open the parachute (O), land and fight"),
+        (IslandScene.Dry, DryIsland.SceneName, "a match on the dry island: a town, a military base on a rise, a quarry and an oasis; J jumps, O opens the parachute"),
+        (() => new MatchTestScene(), MatchTestScene.SceneName, "a match without a map: the referee, its clock, victory and death screens, buttons that stand in for the fight"),
+        (() => new DemoScene(), DemoScene.SceneName, "the look of the game in one view: island, sea, village, a soldier, smoke and bullet holes"),
+        (() => new RangeScene(), RangeScene.SceneName, "the practice range: walk (WASD, mouse), pick up the seven guns and shoot targets, crates and walls"),
+    ];
+
+    /// <summary>Each scene's name and what it is, in build order.</summary>
+    public static IReadOnlyList<(string Name, string About)> Guide { get; } = Scenes.Select(s => (s.Name, s.About)).ToArray();
+
+    /// <summary>Adds the scenes to the build list; the host does this at start-up.</summary>
     public static void Register(BuildList buildList)
     {
-        buildList.Add(new HomePlaceholderScene());
-        buildList.Add(IslandScene.Green());
-        buildList.Add(IslandScene.Dry());
-        buildList.Add(new MatchTestScene());
-        buildList.Add(new DemoScene());
-        buildList.Add(new RangeScene());
+        foreach (var scene in Scenes)
+            buildList.Add(scene.Create());
     }
 }

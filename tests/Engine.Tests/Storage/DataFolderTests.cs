@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Storage;
 
 namespace Engine.Tests.Storage;
@@ -26,5 +27,22 @@ public sealed class DataFolderTests
 
         Assert.Equal(wanted, DataFolder.Resolve("Skirmish", wanted));
         Assert.True(Directory.Exists(wanted));
+    }
+
+    [Theory]
+    [InlineData("/dev/null/x")]
+    [InlineData("/proc/skirmish-data")]
+    [InlineData("through a file")]
+    public void A_folder_that_cannot_be_made_is_none_with_one_error(string folder)
+    {
+        using var temp = new TempFolder();
+        if (folder == "through a file")
+        {
+            File.WriteAllText(temp.File("file"), "");
+            folder = Path.Combine(temp.File("file"), "data");
+        }
+
+        Assert.Null(DataFolder.Resolve("Skirmish", folder));
+        Assert.Single(Log.Current.Errors, e => e.Message.Contains(folder));
     }
 }
