@@ -12,6 +12,7 @@ public sealed class SceneObject
     private int _layer;
     private bool _tearingDown;
     internal int RegistrySlot = -1;
+    internal int RootSlot = -1;
 
     /// <summary>Creates an object in the active scene (under <paramref name="parent"/> if given).</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
@@ -46,6 +47,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Changes whenever a component is added or removed, so a lookup by type can be kept until then.</summary>
+    public int ComponentsVersion { get; private set; }
 
     public int Layer
     {
@@ -82,6 +86,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component} already belongs to an object");
         component.SceneObject = this;
         _components.Add(component);
+        ComponentsVersion++;
         Runtime.Lifecycle.TryActivate(component);
         return component;
     }
@@ -206,7 +211,10 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void MoveToScene(Scene scene)
     {
