@@ -13,7 +13,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     public delegate ref int SlotOf(T member);
 
     private readonly SlotOf _slotOf;
-    private T?[] _slots = new T?[16];
+    private T?[] _slots = [];
     private int _end;
     private int _holes;
     private int _firstHole = int.MaxValue;
@@ -120,7 +120,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     private void MakeRoom()
     {
         if (_holes * 4 >= _end && _pins == 0) Compact();
-        if (_end == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        if (_end == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
     }
 
     public Enumerator GetEnumerator()

@@ -8,7 +8,9 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Children in order; each knows its slot, so leaving a parent with many children costs no search.
+    private readonly SlotList<Transform> _children = new(static t => ref t._childSlot);
+    private int _childSlot = -1;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -213,9 +215,7 @@ public sealed class Transform
         set
         {
             if (Parent is null) { SceneObject.Scene.MoveRoot(SceneObject, value); return; }
-            var list = Parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent._children.Move(this, value);
         }
     }
 

@@ -86,24 +86,31 @@ public sealed class SceneChurnTests : IDisposable
         Assert.Equal(["b", "c", "a"], UpdatesOfOneFrame());
     }
 
-    [Fact]
-    public void Roots_keep_their_order_through_removals_reparenting_and_moves()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Siblings_keep_their_order_through_removals_reparenting_and_moves(bool underOneParent)
     {
+        var parent = underOneParent ? new SceneObject("parent").Transform : null;
+        var elsewhere = new SceneObject("elsewhere").Transform;
         var scene = _host.Runtime.Scenes.ActiveScene;
-        var roots = Enumerable.Range(0, 6).Select(i => new SceneObject($"o{i}")).ToArray();
-        SceneObject.Destroy(roots[1]);
+        IEnumerable<string> Siblings() => (parent?.Children.Select(t => t.SceneObject) ?? scene.RootObjects)
+            .Select(o => o.Name).Where(n => n.StartsWith('o') || n == "late");
+        var made = Enumerable.Range(0, 6).Select(i => new SceneObject($"o{i}", parent)).ToArray();
+        SceneObject.Destroy(made[1]);
         _host.Frame();
-        roots[3].Transform.SetParent(roots[0].Transform);
-        var late = new SceneObject("late");
-        roots[3].Transform.SetParent(null);
+        made[3].Transform.SetParent(elsewhere);
+        var late = new SceneObject("late", parent);
+        made[3].Transform.SetParent(parent);
 
-        Assert.Equal(["o0", "o2", "o4", "o5", "late", "o3"], scene.RootObjects.Select(o => o.Name));
-        Assert.Equal(3, roots[5].Transform.SiblingIndex);
+        Assert.Equal(["o0", "o2", "o4", "o5", "late", "o3"], Siblings());
 
-        roots[5].Transform.SiblingIndex = 0;
+        made[5].Transform.SetAsFirstSibling();
         late.Transform.SetAsLastSibling();
-        Assert.Equal(["o5", "o0", "o2", "o4", "o3", "late"], scene.RootObjects.Select(o => o.Name));
-        Assert.Equal(Enumerable.Range(0, 6), scene.RootObjects.Select(o => o.Transform.SiblingIndex));
+        Assert.Equal(["o5", "o0", "o2", "o4", "o3", "late"], Siblings());
+        var all = parent?.Children.ToArray() ?? scene.RootObjects.Select(o => o.Transform).ToArray();
+        Assert.Equal(Enumerable.Range(0, all.Length), all.Select(t => t.SiblingIndex));
+        Assert.All(Enumerable.Range(0, all.Length), i => Assert.Same(all[i], parent?.GetChild(i) ?? scene.RootObjects[i].Transform));
     }
 
     [Fact]
