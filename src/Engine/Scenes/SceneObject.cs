@@ -229,12 +229,15 @@ public sealed class SceneObject
         if (active == ActiveInHierarchy) return;
         ActiveInHierarchy = active;
         var lifecycle = Runtime.Lifecycle;
-        foreach (var component in _components.ToArray())
+        // Hooks may add components (those activate themselves) but never remove one, which waits for the
+        // frame's end; children moved away by a hook are skipped. So switching allocates nothing.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (active) lifecycle.TryActivate(component);
-            else lifecycle.DeactivateWithObject(component);
+            if (active) lifecycle.TryActivate(_components[i]);
+            else lifecycle.DeactivateWithObject(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActiveInHierarchy();
+        foreach (var child in Transform.ChildSlots) child.SceneObject.RefreshActiveInHierarchy();
     }
 
     public override string ToString() => Name;

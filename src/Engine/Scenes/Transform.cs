@@ -27,6 +27,7 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+    internal SlotList<Transform> ChildSlots => _children;
 
     /// <summary>Told whenever the world pose may have changed; physics keeps its bodies in step through it.</summary>
     internal Physics.ITransformWatcher? Watcher;

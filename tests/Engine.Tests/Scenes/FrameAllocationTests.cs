@@ -42,4 +42,24 @@ public sealed class FrameAllocationTests : IDisposable
             Assert.True(spinners[i].PhysicsSteps > before[i].PhysicsSteps);
         }
     }
+
+    [Fact]
+    public void Switching_an_object_and_its_children_off_and_on_allocates_nothing()
+    {
+        var root = new SceneObject("root");
+        root.AddComponent<Spinner>();
+        root.AddComponent<Engine.Rendering.MeshRenderer>();
+        for (int i = 0; i < 5; i++) new SceneObject("child", root.Transform).AddComponent<Spinner>();
+        _host.Frame();
+
+        Assert.Equal(0, Allocations.SettledBytes(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+            }
+        }));
+        Assert.Equal(6, _host.Runtime.Lifecycle.Updates.Count);
+    }
 }
