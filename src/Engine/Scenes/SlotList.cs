@@ -6,7 +6,8 @@ namespace Engine.Scenes;
 /// Members in the order they were added, each holding its own slot index, so adding and removing
 /// cost the same however many members there are. A removal leaves a hole; <see cref="Compact"/>
 /// closes the holes in one pass from the first of them. Reading through the list interface
-/// compacts first, so readers never see a hole; <see cref="SlotAt"/> reads slots as they stand.
+/// compacts first, so readers never see a hole; <see cref="SlotAt"/> reads slots as they stand,
+/// and so do positions while the list is pinned.
 /// </summary>
 internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
@@ -84,12 +85,14 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
         int step = to > from ? 1 : -1;
         for (int i = from; i != to; i += step)
         {
-            var shifted = _slots[i + step]!;
+            var shifted = _slots[i + step];
             _slots[i] = shifted;
-            _slotOf(shifted) = i;
+            if (shifted is not null) _slotOf(shifted) = i;
         }
         _slots[to] = member;
         _slotOf(member) = to;
+        // While pinned, holes may have shifted by one within the range.
+        if (_holes > 0) _firstHole = Math.Min(_firstHole, Math.Min(from, to));
     }
 
     /// <summary>While pinned (a walk over the slots is under way) slots keep their places: compaction waits.</summary>
@@ -102,7 +105,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     {
         if (_holes == 0 || _pins > 0) return;
         int write = _firstHole;
-        for (int read = _firstHole + 1; read < _end; read++)
+        for (int read = _firstHole; read < _end; read++)
         {
             var member = _slots[read];
             if (member is null) continue;

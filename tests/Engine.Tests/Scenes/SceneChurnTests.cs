@@ -132,6 +132,25 @@ public sealed class SceneChurnTests : IDisposable
     }
 
     [Fact]
+    public void Children_moved_and_taken_away_while_their_parent_is_walked_end_in_the_asked_order()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var elsewhere = new SceneObject("elsewhere").Transform;
+        var children = "abcd".Select(n => new SceneObject(n.ToString(), parent).Transform).ToArray();
+
+        foreach (var child in parent.Children)
+        {
+            if (child != children[0]) continue;
+            children[1].SetParent(elsewhere);
+            children[3].SetAsFirstSibling();
+        }
+
+        Assert.Equal(["d", "a", "c"], parent.Children.Select(t => t.SceneObject.Name));
+        Assert.Equal([0, 1, 2], parent.Children.Select(t => t.SiblingIndex));
+        Assert.Same(children[1], elsewhere.GetChild(0));
+    }
+
+    [Fact]
     public void Held_back_components_wait_once_each_in_order_and_a_destroyed_one_never_wakes()
     {
         var lifecycle = _host.Runtime.Lifecycle;
