@@ -195,12 +195,16 @@ internal sealed class Lifecycle
         else o.Transform.DetachFromParentForDestruction();
     }
 
+    // Walked in place: a component a hook adds never wakes (its object is going) and none is removed
+    // before the frame's end; a child a hook moves elsewhere is left to its new parent.
     private void TearDown(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray()) FinishComponent(c);
+        var components = o.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++) FinishComponent(components[i]);
         o.IsDestroyed = true;
         _runtime.Registry.Remove(o);
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.SceneObject);
+        foreach (var child in o.Transform.ChildSlots) TearDown(child.SceneObject);
     }
 
     private void DestroyComponentNow(Component c)

@@ -151,6 +151,24 @@ public sealed class SceneChurnTests : IDisposable
     }
 
     [Fact]
+    public void A_child_a_destruction_hook_moves_out_of_the_dying_parent_lives_on()
+    {
+        var parent = new SceneObject("parent");
+        var first = Make("first", parent.Transform);
+        var rescued = Make("rescued", parent.Transform);
+        first.DuringDestroyed = _ => rescued.Transform.SetParent(null);
+        _host.Frame();
+
+        SceneObject.Destroy(parent);
+        _host.Frame();
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(rescued.IsDestroyed || rescued.SceneObject.IsDestroyed);
+        Assert.Contains(rescued.SceneObject, _host.Runtime.Scenes.ActiveScene.RootObjects);
+        Assert.Contains("rescued", UpdatesOfOneFrame());
+    }
+
+    [Fact]
     public void Held_back_components_wait_once_each_in_order_and_a_destroyed_one_never_wakes()
     {
         var lifecycle = _host.Runtime.Lifecycle;
