@@ -44,21 +44,28 @@ public sealed class SceneChurnTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(10)]
-    [InlineData(100)]
-    public void Objects_destroyed_and_made_every_frame_each_update_once_a_frame(int churnedPerFrame)
+    [InlineData(1, false)]
+    [InlineData(10, false)]
+    [InlineData(100, false)]
+    [InlineData(10, true)]
+    [InlineData(100, true)]
+    public void Objects_destroyed_and_made_every_frame_each_update_once_a_frame(int churnedPerFrame, bool duringTheWalk)
     {
         var steady = Enumerable.Range(0, 50).Select(i => Make($"s{i}")).ToArray();
         var churned = Enumerable.Range(0, churnedPerFrame).Select(i => Make($"c{i}")).ToArray();
-        _host.Frame();
-        for (int frame = 0; frame < 20; frame++)
+        void Churn()
         {
             for (int i = 0; i < churned.Length; i++)
             {
                 SceneObject.Destroy(churned[i].SceneObject);
                 churned[i] = Make($"c{i}");
             }
+        }
+        _host.Frame();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            if (duringTheWalk) steady[25].DuringUpdate = r => { r.DuringUpdate = null; Churn(); };
+            else Churn();
             _host.Frame();
         }
 
@@ -67,6 +74,7 @@ public sealed class SceneChurnTests : IDisposable
         Assert.Equal(steady.Select(s => s.Label).Concat(churned.Select(c => c.Label)), updates);
         Assert.Equal(50 + churnedPerFrame, _host.Runtime.Lifecycle.Updates.Count);
         Assert.Equal(50 + churnedPerFrame, _host.Runtime.Scenes.ActiveScene.RootObjects.Count);
+        Assert.Equal(50 + churnedPerFrame, _host.Runtime.ObjectCount);
     }
 
     [Fact]
