@@ -63,7 +63,7 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawParticles(List<ParticleSystem> systems)
+    private void DrawParticles(RenderSet<ParticleSystem> systems)
     {
         _sorted.Clear();
         foreach (var s in systems)
@@ -85,7 +85,7 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawLines(List<LineRenderer> lines)
+    private void DrawLines(RenderSet<LineRenderer> lines)
     {
         foreach (var line in lines)
         {

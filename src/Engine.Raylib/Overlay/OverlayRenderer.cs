@@ -20,8 +20,8 @@ public sealed class OverlayRenderer : IDisposable
     private readonly UploadedTextureSource? _ownTextures;
     private readonly ITextMeasurer _measurer;
     private readonly TextPainter _text;
-    private readonly ShapeTessellator _shapes = new();
-    private readonly OverlayMesh _mesh = new();
+    private readonly ShapeCache _shapes = new();
+    private readonly OverlayMesh _caretMesh = new();
     private readonly List<OverlayItem> _items = new();
     private readonly List<System.Numerics.Vector2> _caret = new(4);
     private readonly ConditionalWeakTable<Text, string> _glyphsEnsuredFor = new();
@@ -39,6 +39,8 @@ public sealed class OverlayRenderer : IDisposable
         overlay.TextMeasurer = _measurer;
         overlay.CollectDrawList(_items);
         var screenHeight = overlay.ScreenSize.Y;
+        // Only the focused field shows a caret, so one look at the selection serves every text.
+        var typing = overlay.Selected is InputField { CaretVisible: true } field ? field : null;
 
         // All glyphs first: a font source may rebuild its atlas for new ones, which must not
         // happen while this frame's batch still holds text drawn with the old atlas.
@@ -70,6 +72,8 @@ public sealed class OverlayRenderer : IDisposable
                     break;
                 case Text text:
                     DrawText(text, item.Placement, screenHeight);
+                    if (typing is not null && typing.TextComponent == text)
+                        DrawCaret(typing, text, item.Placement, screenHeight);
                     break;
             }
         }
@@ -87,17 +91,15 @@ public sealed class OverlayRenderer : IDisposable
         var rect = image.DrawnRect(placement.Local);
         if (image.Shadow is { } shadow && color.A > 0f)
         {
-            _mesh.Clear();
-            _shapes.Shadow(rect, image.CornerRadius, shadow with { Color = shadow.Color * new OverlayColor(1f, 1f, 1f, color.A) },
-                placement.ToScreen, _mesh);
-            MeshPainter.Draw(_mesh, null, null, screenHeight);
+            var style = shadow with { Color = shadow.Color * new OverlayColor(1f, 1f, 1f, color.A) };
+            MeshPainter.Draw(_shapes.Shadow(image, new ShadowShape(rect, image.CornerRadius, style, placement.ToScreen)), null, null,
+                screenHeight);
         }
         if (color.A <= 0f)
             return;
-        _mesh.Clear();
-        _shapes.Panel(rect, image.CornerRadius, image.Fill, placement.ToScreen, color, _mesh);
+        var mesh = _shapes.Panel(image, new PanelShape(rect, image.CornerRadius, image.Fill, placement.ToScreen, color));
         var texture = image.Sprite is { } sprite ? _textures.TextureOf(sprite.Picture) : (Texture2D?)null;
-        MeshPainter.Draw(_mesh, texture, image.Sprite, screenHeight);
+        MeshPainter.Draw(mesh, texture, image.Sprite, screenHeight);
     }
 
     private void DrawRaw(RawImage raw, OverlayPlacement placement, float screenHeight)
@@ -106,9 +108,8 @@ public sealed class OverlayRenderer : IDisposable
         if (color.A <= 0f)
             return;
         var region = raw.Region;
-        _mesh.Clear();
-        _shapes.Panel(placement.Local, 0f, null, placement.ToScreen, color, _mesh);
-        MeshPainter.Draw(_mesh, region is null ? null : _textures.TextureOf(region.Picture), region, screenHeight);
+        var mesh = _shapes.Panel(raw, new PanelShape(placement.Local, 0f, null, placement.ToScreen, color));
+        MeshPainter.Draw(mesh, region is null ? null : _textures.TextureOf(region.Picture), region, screenHeight);
     }
 
     private void EnsureGlyphs(Text text)
@@ -124,8 +125,6 @@ public sealed class OverlayRenderer : IDisposable
         var color = text.DrawnColor;
         if (color.A > 0f)
             _text.Draw(text.GetLayout(), color, placement.Local, placement.ToScreen, text.Outline, text.OutlineWidth, screenHeight);
-        if (text.GetComponentInParent<InputField>() is { } field && field.TextComponent == text && field.CaretVisible)
-            DrawCaret(field, text, placement, screenHeight);
     }
 
     private void DrawCaret(InputField field, Text text, OverlayPlacement placement, float screenHeight)
@@ -137,9 +136,9 @@ public sealed class OverlayRenderer : IDisposable
         _caret.Clear();
         _caret.AddRange([new(left, top - text.FontSize), new(left + CaretWidth, top - text.FontSize),
             new(left + CaretWidth, top), new(left, top)]);
-        _mesh.Clear();
-        _mesh.AddConvex(_caret, local, placement.ToScreen, text.DrawnColor);
-        MeshPainter.Draw(_mesh, null, null, screenHeight);
+        _caretMesh.Clear();
+        _caretMesh.AddConvex(_caret, local, placement.ToScreen, text.DrawnColor);
+        MeshPainter.Draw(_caretMesh, null, null, screenHeight);
     }
 
     /// <summary>Frees the textures this renderer uploaded itself (not those of a given texture source).</summary>

@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>A thin band through points (tracers, aim guides), turned to face the camera.</summary>
 public sealed class LineRenderer : Component
 {
+    internal int RenderIndex = -1;
+
     private readonly List<Vector3> _points = new();
 
     /// <summary>Points in world space, or in the object's local space when <see cref="UseWorldSpace"/> is off.</summary>

@@ -5,6 +5,8 @@ namespace Engine.Rendering;
 /// <summary>Draws a mesh with a material at its object's pose.</summary>
 public sealed class MeshRenderer : Component
 {
+    internal int RenderIndex = -1;
+
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
     public bool CastShadows { get; set; } = true;

@@ -22,6 +22,8 @@ public struct Particle
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    internal int RenderIndex = -1;
+
     private Particle[] _particles = [];
     private int _count;
     private float _cycleTime;

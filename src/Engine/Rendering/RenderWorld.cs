@@ -15,12 +15,12 @@ public sealed class RenderWorld
 
     internal RenderWorld() { }
 
-    public List<MeshRenderer> Renderers { get; } = new();
-    public List<ParticleSystem> Particles { get; } = new();
-    public List<LineRenderer> Lines { get; } = new();
-    public List<WorldText> Texts { get; } = new();
-    public List<WorldBar> Bars { get; } = new();
-    public List<SeaSurface> Seas { get; } = new();
+    public RenderSet<MeshRenderer> Renderers { get; } = new(static r => ref r.RenderIndex);
+    public RenderSet<ParticleSystem> Particles { get; } = new(static p => ref p.RenderIndex);
+    public RenderSet<LineRenderer> Lines { get; } = new(static l => ref l.RenderIndex);
+    public RenderSet<WorldText> Texts { get; } = new(static t => ref t.RenderIndex);
+    public RenderSet<WorldBar> Bars { get; } = new(static b => ref b.RenderIndex);
+    public RenderSet<SeaSurface> Seas { get; } = new(static s => ref s.RenderIndex);
 
     /// <summary>Surface marks of a scene: bullet holes, scorches, splats. They end with their scene.</summary>
     public DecalPool DecalsOf(Scene scene) => _decals.GetValue(scene, static _ => new DecalPool());

@@ -10,6 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SeaSurface : Component
 {
+    internal int RenderIndex = -1;
+
     private Mesh? _mesh;
 
     public Vector2 Size { get; set; } = new(1200f, 1200f);

@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>A fill bar in the world above its object, facing the camera (health, progress).</summary>
 public sealed class WorldBar : Component
 {
+    internal int RenderIndex = -1;
+
     private float _fill = 1f;
 
     /// <summary>Filled part, 0..1.</summary>

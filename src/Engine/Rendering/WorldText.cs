@@ -6,6 +6,8 @@ namespace Engine.Rendering;
 /// <summary>Text hanging in the world above its object, always facing the camera (countdowns, names).</summary>
 public sealed class WorldText : Component
 {
+    internal int RenderIndex = -1;
+
     public string Text { get; set; } = "";
     public Color Color { get; set; } = Color.White;
     public Color OutlineColor { get; set; } = Color.FromHex("#1B1F24E0");

@@ -19,6 +19,7 @@ public abstract class Component
     internal bool Activated;
     internal bool Started;
     internal bool PendingStart;
+    internal bool HeldBack;
     internal bool DestroyRequested;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;

@@ -30,22 +30,36 @@ internal sealed class Lifecycle
     public HoldScope HoldHooks()
     {
         _holdDepth++;
-        return new HoldScope(this);
+        return new HoldScope(this, _heldBack.Count);
     }
 
     public readonly struct HoldScope : IDisposable
     {
         private readonly Lifecycle _owner;
-        public HoldScope(Lifecycle owner) => _owner = owner;
-        public void Dispose() => _owner.Release();
+        private readonly int _firstWaiting;
+
+        public HoldScope(Lifecycle owner, int firstWaiting)
+        {
+            _owner = owner;
+            _firstWaiting = firstWaiting;
+        }
+
+        public void Dispose() => _owner.Release(_firstWaiting);
     }
 
-    private void Release()
+    // The outermost scope lets its waiting components go in the order they came. A hook that holds
+    // hooks again appends past them and lets its own go before returning, so the batch ends where it began.
+    private void Release(int firstWaiting)
     {
         if (--_holdDepth > 0) return;
-        var waiting = _heldBack.ToArray();
-        _heldBack.Clear();
-        foreach (var component in waiting) TryActivate(component);
+        int end = _heldBack.Count;
+        for (int i = firstWaiting; i < end; i++)
+        {
+            var component = _heldBack[i];
+            component.HeldBack = false;
+            TryActivate(component);
+        }
+        _heldBack.RemoveRange(firstWaiting, _heldBack.Count - firstWaiting);
     }
 
     public void TryActivate(Component c)
@@ -54,7 +68,11 @@ internal sealed class Lifecycle
         if (c.IsDestroyed || c.DestroyRequested || owner.DestroyRequested || !owner.ActiveInHierarchy) return;
         if (_holdDepth > 0)
         {
-            if (!_heldBack.Contains(c)) _heldBack.Add(c);
+            if (!c.HeldBack)
+            {
+                c.HeldBack = true;
+                _heldBack.Add(c);
+            }
             return;
         }
         if (!c.Created)
@@ -147,7 +165,7 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Carries out the destructions requested during the frame.</summary>
+    /// <summary>Carries out the destructions requested during the frame, then closes the holes they left in the frame lists.</summary>
     public void FlushDestroys()
     {
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
@@ -160,6 +178,9 @@ internal sealed class Lifecycle
             _destroyObjects.Clear();
             foreach (var o in objects) DestroyObjectNow(o);
         }
+        Updates.Compact();
+        LateUpdates.Compact();
+        PhysicsSteps.Compact();
     }
 
     /// <summary>Destroys an object at once, with its children (used by scene unloading too).</summary>
@@ -174,12 +195,16 @@ internal sealed class Lifecycle
         else o.Transform.DetachFromParentForDestruction();
     }
 
+    // Walked in place: a component a hook adds never wakes (its object is going) and none is removed
+    // before the frame's end; a child a hook moves elsewhere is left to its new parent.
     private void TearDown(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray()) FinishComponent(c);
+        var components = o.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++) FinishComponent(components[i]);
         o.IsDestroyed = true;
         _runtime.Registry.Remove(o);
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.SceneObject);
+        foreach (var child in o.Transform.ChildSlots) TearDown(child.SceneObject);
     }
 
     private void DestroyComponentNow(Component c)
@@ -195,7 +220,6 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         DeactivateWithObject(c);
         c.IsDestroyed = true;
-        _heldBack.Remove(c);
         if (c.Created) Call(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
     }
 

@@ -3,7 +3,7 @@ namespace Engine.Scenes;
 /// <summary>A loaded scene: its root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    private readonly SlotList<SceneObject> _roots = new(static o => ref o.RootSlot);
 
     internal Scene(string name, int buildIndex)
     {
@@ -16,21 +16,14 @@ public sealed class Scene
     /// <summary>Position in the build list; -1 for the runtime's own scenes.</summary>
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
+
+    /// <summary>The roots in order; a removed root leaves a hole that is closed when the list is next read.</summary>
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
-    internal void AddRoot(SceneObject o)
-    {
-        if (!_roots.Contains(o)) _roots.Add(o);
-    }
-
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
     internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
-
-    internal void MoveRoot(SceneObject o, int index)
-    {
-        _roots.Remove(o);
-        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
-    }
+    internal void MoveRoot(SceneObject o, int index) => _roots.Move(o, index);
 
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }

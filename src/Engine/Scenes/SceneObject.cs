@@ -12,6 +12,7 @@ public sealed class SceneObject
     private int _layer;
     private bool _tearingDown;
     internal int RegistrySlot = -1;
+    internal int RootSlot = -1;
 
     /// <summary>Creates an object in the active scene (under <paramref name="parent"/> if given).</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
@@ -48,6 +49,9 @@ public sealed class SceneObject
     internal bool DestroyRequested { get; set; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component is added or removed, so a lookup by type can be kept until then.</summary>
+    public int ComponentsVersion { get; private set; }
+
     public int Layer
     {
         get => _layer;
@@ -83,6 +87,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException($"{component} already belongs to an object");
         component.SceneObject = this;
         _components.Add(component);
+        ComponentsVersion++;
         Runtime.Lifecycle.TryActivate(component);
         return component;
     }
@@ -207,7 +212,10 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -222,12 +230,15 @@ public sealed class SceneObject
         if (active == ActiveInHierarchy) return;
         ActiveInHierarchy = active;
         var lifecycle = Runtime.Lifecycle;
-        foreach (var component in _components.ToArray())
+        // Hooks may add components (those activate themselves) but never remove one, which waits for the
+        // frame's end; children moved away by a hook are skipped. So switching allocates nothing.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (active) lifecycle.TryActivate(component);
-            else lifecycle.DeactivateWithObject(component);
+            if (active) lifecycle.TryActivate(_components[i]);
+            else lifecycle.DeactivateWithObject(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActiveInHierarchy();
+        foreach (var child in Transform.ChildSlots) child.SceneObject.RefreshActiveInHierarchy();
     }
 
     public override string ToString() => Name;

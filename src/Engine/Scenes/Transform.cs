@@ -8,7 +8,9 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Children in order; each knows its slot, so leaving a parent with many children costs no search.
+    private readonly SlotList<Transform> _children = new(static t => ref t._childSlot);
+    private int _childSlot = -1;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -25,6 +27,7 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+    internal SlotList<Transform> ChildSlots => _children;
 
     /// <summary>Told whenever the world pose may have changed; physics keeps its bodies in step through it.</summary>
     internal Physics.ITransformWatcher? Watcher;
@@ -213,9 +216,7 @@ public sealed class Transform
         set
         {
             if (Parent is null) { SceneObject.Scene.MoveRoot(SceneObject, value); return; }
-            var list = Parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent._children.Move(this, value);
         }
     }
 

@@ -1,52 +1,34 @@
 namespace Engine.Scenes;
 
 /// <summary>
-/// Components that receive one per-frame hook, in activation order. Removal leaves a hole that is
-/// closed after the pass, so a component may be removed while the list is being walked.
+/// Components that receive one per-frame hook, in activation order. Adding and removing cost the
+/// same at any size: a removal leaves a hole that the walk skips, and the holes are closed once a
+/// frame (<see cref="Compact"/>, after the frame's destructions), never while a walk is under way.
 /// </summary>
 internal sealed class UpdateList
 {
-    public delegate ref int SlotOf(Component component);
+    private readonly SlotList<Component> _members;
 
-    private readonly SlotOf _slotOf;
-    private Component?[] _items = new Component?[64];
-    private int _count;
-    private int _holes;
-    private int _walking;
+    public UpdateList(SlotList<Component>.SlotOf slotOf) => _members = new SlotList<Component>(slotOf);
 
-    public UpdateList(SlotOf slotOf) => _slotOf = slotOf;
+    public int Count => _members.Count;
 
-    public int Count => _count - _holes;
+    public void Add(Component component) => _members.Add(component);
 
-    public void Add(Component component)
-    {
-        ref int slot = ref _slotOf(component);
-        if (slot >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        slot = _count;
-        _items[_count++] = component;
-    }
+    public void Remove(Component component) => _members.Remove(component);
 
-    public void Remove(Component component)
-    {
-        ref int slot = ref _slotOf(component);
-        if (slot < 0) return;
-        _items[slot] = null;
-        slot = -1;
-        _holes++;
-        if (_walking == 0) Compact();
-    }
+    public void Compact() => _members.Compact();
 
-    /// <summary>Calls <paramref name="hook"/> on each member present when the walk began.</summary>
+    /// <summary>Calls <paramref name="hook"/> on each member present when the walk began and still there.</summary>
     public void Walk(Action<Component> hook, string hookName)
     {
-        _walking++;
-        int end = _count;
+        _members.Pin();
+        int end = _members.End;
         try
         {
             for (int i = 0; i < end; i++)
             {
-                var component = _items[i];
+                var component = _members.SlotAt(i);
                 if (component is null) continue;
                 try { hook(component); }
                 catch (Exception e) { Lifecycle.ReportHookFailure(component, hookName, e); }
@@ -54,24 +36,7 @@ internal sealed class UpdateList
         }
         finally
         {
-            _walking--;
+            _members.Unpin();
         }
-        if (_walking == 0 && _holes > 0) Compact();
-    }
-
-    private void Compact()
-    {
-        int write = 0;
-        for (int read = 0; read < _count; read++)
-        {
-            var component = _items[read];
-            if (component is null) continue;
-            _items[write] = component;
-            _slotOf(component) = write;
-            write++;
-        }
-        Array.Clear(_items, write, _count - write);
-        _count = write;
-        _holes = 0;
     }
 }

@@ -65,11 +65,10 @@ public sealed partial class PlayerBehaviour
     {
         if (IsDrivingVehicle || IsFire) return 30f;
         if (_jumpingTriggered) return 7f;
-        if (AnimationFloat(animationsParameters.verticalMovementFloat) != 0f
-            || AnimationFloat(animationsParameters.horizontalMovementFloat) != 0f)
+        if (AnimationFloat(AnimationIds.Forward) != 0f || AnimationFloat(AnimationIds.Strafe) != 0f)
             return IsCrouching ? 3f : 5f;
         return IsReloading ? 3f : 0f;
     }
 
-    private float AnimationFloat(string name) => _animator?.GetFloat(name) ?? 0f;
+    private float AnimationFloat(int id) => _animator?.GetFloat(id) ?? 0f;
 }

@@ -25,8 +25,8 @@ public sealed partial class PlayerBehaviour
         var origin = Transform.Position + Transform.Up;
         IsGrounded = Physics.SphereCast(origin, body.Radius, -Vector3.UnitY, out _,
             0.6f * body.Height, LayerMask.DefaultRaycastLayers);
-        _animator?.SetBool(animationsParameters.groundedBool, IsGrounded);
-        _animator?.SetBool(animationsParameters.jumpBool, IsJumping);
+        _animator?.SetBool(AnimationIds.Grounded, IsGrounded);
+        _animator?.SetBool(AnimationIds.Jumping, IsJumping);
     }
 
     private void Walk()
@@ -34,8 +34,8 @@ public sealed partial class PlayerBehaviour
         float step = _movementLerpSpeed * Clock.DeltaTime;
         _forward = Maths.MoveTowards(_forward, InputController.VerticalMovement, step);
         _strafe = Maths.MoveTowards(_strafe, InputController.HorizontalMovement, step);
-        _animator?.SetFloat(animationsParameters.verticalMovementFloat, _forward);
-        _animator?.SetFloat(animationsParameters.horizontalMovementFloat, _strafe);
+        _animator?.SetFloat(AnimationIds.Forward, _forward);
+        _animator?.SetFloat(AnimationIds.Strafe, _strafe);
     }
 
     private void Run()
@@ -43,7 +43,7 @@ public sealed partial class PlayerBehaviour
         IsRunning = InputController.IsRun
                     && (IsUnarmedMode || _forward > RunForwardThreshold)
                     && !IsReloading && !IsThrowingGrenade && !IsFire && !IsJumping && !IsCrouching && !IsAiming;
-        _animator?.SetBool(animationsParameters.runBool, IsRunning);
+        _animator?.SetBool(AnimationIds.Run, IsRunning);
     }
 
     private void ApplyGravity(CharacterBody body)

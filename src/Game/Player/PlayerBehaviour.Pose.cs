@@ -12,7 +12,7 @@ public sealed partial class PlayerBehaviour
     {
         bool holdsGun = IsAlive && !IsRunning && !IsReloading && !IsThrowingGrenade && !IsUnarmedMode && !IsDrivingVehicle;
         // The controller's weapon-holding pose follows this flag, aiming or not.
-        _animator?.SetBool(animationsParameters.aimingBool, holdsGun);
+        _animator?.SetBool(AnimationIds.Aiming, holdsGun);
         if (!holdsGun || IkSettings.Spine is not { } spine || IkSettings.LookAt is not { } lookAt) return;
         spine.LookAt(lookAt.Position);
         var extra = IsAiming && weaponSettings.CurrentWeapon is { } gun ? gun.ScopeSettings.PlayerSpineRotation : IkSettings.SpineRotation;

@@ -76,6 +76,9 @@ public sealed partial class PlayerBehaviour : Base, IAnimatorIkHandler
     public PlayerCrouchSettings crouchSettings = new();
     public PlayerMovementSettings movementSettings = new();
     public PlayerAnimationParameters animationsParameters = new();
+    private PlayerAnimationIds? _animationIds;
+    // Made on first use, after the names are set where the player is built.
+    private PlayerAnimationIds AnimationIds => _animationIds ??= new PlayerAnimationIds(animationsParameters);
     private CharacterBody? _characterController;
     private Animator? _animator;
 

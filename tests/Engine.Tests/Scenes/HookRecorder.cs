@@ -8,6 +8,7 @@ internal sealed class HookRecorder : Component
     public List<string> Journal { get; set; } = new();
     public string Label { get; set; } = "";
     public Action<HookRecorder>? DuringUpdate { get; set; }
+    public Action<HookRecorder>? DuringDestroyed { get; set; }
 
     private void Note(string hook) => Journal.Add($"{Label}.{hook}");
 
@@ -22,5 +23,9 @@ internal sealed class HookRecorder : Component
     }
     protected internal override void OnLateUpdate() => Note("late");
     protected internal override void OnDeactivate() => Note("deactivate");
-    protected internal override void OnDestroyed() => Note("destroyed");
+    protected internal override void OnDestroyed()
+    {
+        Note("destroyed");
+        DuringDestroyed?.Invoke(this);
+    }
 }

@@ -169,6 +169,24 @@ public sealed class BaseTests : StartedGameHost
     }
 
     [Fact]
+    public void Position_helpers_follow_a_layout_added_or_removed_after_their_first_use()
+    {
+        _probe.SetPosition(new Vector3(1f, 2f, 3f));
+        Assert.Equal(new Vector3(1f, 2f, 3f), _probe.Transform.Position);
+
+        var layout = _probe.SceneObject.AddComponent<Engine.Overlay.RectLayout>();
+        _probe.SetPosition(new Vector3(4f, 5f, 0f));
+        Assert.Equal(new Vector2(4f, 5f), layout.AnchoredPosition);
+        Assert.Equal(new Vector3(4f, 5f, 0f), _probe.GetPosition());
+
+        SceneObject.Destroy(layout);
+        Host.Frame();
+        _probe.SetPosition(new Vector3(7f, 8f, 9f));
+        Assert.Equal(new Vector3(7f, 8f, 9f), _probe.Transform.Position);
+        Assert.Equal(new Vector2(4f, 5f), layout.AnchoredPosition);
+    }
+
+    [Fact]
     public void An_euler_rotation_tween_keeps_the_other_angles_it_started_with()
     {
         _probe.Transform.EulerAngles = new Vector3(0f, 30f, 0f);

@@ -14,6 +14,10 @@ internal sealed class UpperBodyLayerWeight : Component
     /// <summary>Seconds for a full fade.</summary>
     private const float FadeTime = 0.2f;
 
+    private static readonly int Death = AnimatorParams.ToId(CharacterAnimation.Death);
+    private static readonly int Seated = AnimatorParams.ToId(CharacterAnimation.Seated);
+    private static readonly int Unarmed = AnimatorParams.ToId(CharacterAnimation.Unarmed);
+
     private Animator? _animator;
     private int _body, _upper;
     private float _weight;
@@ -36,8 +40,8 @@ internal sealed class UpperBodyLayerWeight : Component
     private bool Wanted(Animator animator)
     {
         var body = animator.GetCurrentStateInfo(_body);
-        if (body.IsName(CharacterAnimation.Death) || body.IsName(CharacterAnimation.Seated)) return false;
+        if (body.NameHash == Death || body.NameHash == Seated) return false;
         var upper = animator.IsInTransition(_upper) ? animator.GetNextStateInfo(_upper) : animator.GetCurrentStateInfo(_upper);
-        return !upper.IsName(CharacterAnimation.Unarmed);
+        return upper.NameHash != Unarmed;
     }
 }

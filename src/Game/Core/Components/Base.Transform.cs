@@ -5,8 +5,23 @@ namespace Corelane;
 
 public partial class Base
 {
-    /// <summary>The layout rectangle of a 2D (overlay) element; null for a 3D component.</summary>
-    protected RectLayout? Element2D => GetComponent<RectLayout>();
+    private RectLayout? _layout;
+    private int _layoutLookedUpAt = -1;
+
+    /// <summary>The layout rectangle of a 2D (overlay) element; null for a 3D component. Looked up again only when the object's components change.</summary>
+    protected RectLayout? Element2D
+    {
+        get
+        {
+            int version = SceneObject.ComponentsVersion;
+            if (version != _layoutLookedUpAt || _layout is { IsDestroyed: true })
+            {
+                _layout = GetComponent<RectLayout>();
+                _layoutLookedUpAt = version;
+            }
+            return _layout;
+        }
+    }
 
     private bool Is2D => Element2D is not null;
 
