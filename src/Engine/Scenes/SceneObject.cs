@@ -131,9 +131,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -211,7 +211,7 @@ public sealed class SceneObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveToScene(scene);
     }
 
     internal void RefreshActiveInHierarchy()
@@ -221,12 +221,13 @@ public sealed class SceneObject
         if (active == ActiveInHierarchy) return;
         ActiveInHierarchy = active;
         var lifecycle = Runtime.Lifecycle;
-        foreach (var component in _components.ToArray())
+        // By index, not over a copy: switching objects on and off (pooled copies) must not allocate.
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (active) lifecycle.TryActivate(component);
-            else lifecycle.DeactivateWithObject(component);
+            if (active) lifecycle.TryActivate(_components[i]);
+            else lifecycle.DeactivateWithObject(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshActiveInHierarchy();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
     }
 
     public override string ToString() => Name;

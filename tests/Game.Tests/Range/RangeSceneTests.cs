@@ -60,7 +60,7 @@ public sealed class RangeSceneTests : RangeHost
 
         // Hit high, the crate standing on end tips over against the wall behind it.
         Assert.True(crate.Transform.Up.Y < 0.8f, $"the crate still stands, its up axis {crate.Transform.Up}");
-        Assert.Contains(crate.Transform.Children, c => c.SceneObject.Name == "WoodHole");
+        Assert.NotNull(crate.Transform.FindDeep("WoodHole"));
     }
 
     [Fact]
