@@ -126,6 +126,43 @@ public sealed class RangeSceneTests : RangeHost
         Assert.False(resume.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Escape_pressed_again_resumes_closes_the_menu_and_locks_the_cursor()
+    {
+        Host.RunSeconds(0.5f);
+        TapEscape();
+        Assert.True(GameManager.IsGamePaused);
+        Assert.True(SceneObject.Find("PauseMenu")!.ActiveInHierarchy);
+
+        TapEscape();
+
+        Assert.False(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.Locked, false), (Input.CursorLockMode, Input.CursorVisible));
+        Assert.Null(SceneObject.Find("PauseMenu"));
+    }
+
+    [Fact]
+    public void The_slots_show_the_guns_they_hold_by_their_chinese_names_and_the_one_in_hand_stands_out()
+    {
+        var gun = TakeGunAhead();
+        Host.Frame();
+
+        string[] slots = [.. Enumerable.Range(1, 3).Select(i => SceneObject.Find($"Slot{i}")!.GetComponentInChildren<Text>()!.Content)];
+        Assert.Equal(["1  冲锋枪", "2  空", "3  空"], slots);
+        Assert.Equal(OverlayPalette.Accent, SceneObject.Find("Slot1")!.GetComponent<Image>()!.Color);
+        Assert.NotEqual(OverlayPalette.Accent, SceneObject.Find("Slot2")!.GetComponent<Image>()!.Color);
+        Assert.Equal(gun.BulletsInMag.ToString(), SceneObject.Find("Magazine")!.GetComponent<Text>()!.Content);
+        Assert.Equal($"/ {gun.BulletsAmount}", SceneObject.Find("Reserve")!.GetComponent<Text>()!.Content);
+    }
+
+    private void TapEscape()
+    {
+        Input.Press(Key.Escape);
+        Host.Frame();
+        Input.Release(Key.Escape);
+        Host.RunFrames(2);
+    }
+
     private static RigidBody NearestCrate(Vector3 spot) =>
         SceneObject.FindComponents<RigidBody>().Where(b => b.SceneObject.Name == "Crate").MinBy(b => Vector3.Distance(b.Transform.Position, spot))!;
 }

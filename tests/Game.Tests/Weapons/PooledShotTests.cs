@@ -60,7 +60,7 @@ public class PooledShotTests : WeaponRange
         gun.Fire(aim);
         var first = Assert.Single(SceneObject.FindComponents<PlayerBullet>());
         Host.RunSeconds(0.5f);
-        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.False(first.SceneObject.ActiveInHierarchy);
 
         gun.Fire(aim);
         var second = Assert.Single(SceneObject.FindComponents<PlayerBullet>());

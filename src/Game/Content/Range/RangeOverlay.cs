@@ -4,13 +4,14 @@ using Engine.Overlay;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.MatchTest;
+using Skirmish;
 using static Game.Content.MatchTest.TestSceneWidgets;
 
 namespace Game.Content.Range;
 
 /// <summary>
-/// The range's screen: a crosshair in the middle, the name of the place, the keys, the gun in hand
-/// with its rounds, a pause menu (Escape) and the referee that pauses and resumes.
+/// The range's screen: a crosshair in the middle, the name of the place, the keys, the three weapon
+/// slots with the one in hand and its rounds, a pause menu (Escape) and the referee that pauses and resumes.
 /// </summary>
 internal static class RangeOverlay
 {
@@ -35,13 +36,48 @@ internal static class RangeOverlay
         OverlayBuilder.Label(title.Transform, "练习场 · Practice range", 26f).Bold = true;
         var keys = Line(root, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 1240f, 20f);
         keys.Content = Keys;
-        var ammo = Line(root, "Ammo", new Vector2(1f, 0f), new Vector2(-24f, 48f), 420f, 34f);
-        ammo.Alignment = TextAlignment.MiddleRight;
-        ammo.Bold = true;
-        new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a => a.line = ammo);
+        Ammo(root);
+        Slots(root);
 
         MatchTestScene.BuildReferee(root, ClockSeconds);
         PauseMenu(root);
+    }
+
+    /// <summary>Rounds in the magazine, large, and the reserve after them, in the bottom right corner.</summary>
+    private static void Ammo(Transform root)
+    {
+        var magazine = Line(root, "Magazine", new Vector2(1f, 0f), new Vector2(-118f, 44f), 160f, 44f);
+        magazine.Alignment = TextAlignment.MiddleRight;
+        magazine.Bold = true;
+        var reserve = Line(root, "Reserve", new Vector2(1f, 0f), new Vector2(-24f, 44f), 90f, 26f);
+        reserve.Alignment = TextAlignment.MiddleLeft;
+        new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a =>
+        {
+            a.magazine = magazine;
+            a.reserve = reserve;
+        });
+    }
+
+    /// <summary>The three weapon slots in a row above the rounds, under the keys that take them.</summary>
+    private static void Slots(Transform root)
+    {
+        const float width = 168f, gap = 8f;
+        var panels = new Image[PlayerWeaponSettings.SlotCount];
+        var labels = new Text[panels.Length];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            float x = -24f - (panels.Length - 1 - i) * (width + gap);
+            panels[i] = OverlayBuilder.Panel(root, $"Slot{i + 1}", new Vector2(1f, 0f), new Vector2(x, 122f), new Vector2(width, 46f));
+            panels[i].RaycastTarget = false;
+            panels[i].SceneObject.Layer = Base.UiLayer;
+            labels[i] = OverlayBuilder.Label(panels[i].Transform, "", 22f);
+            labels[i].Bold = true;
+        }
+        new SceneObject("SlotReadout").AddComponent<SlotReadout>(s =>
+        {
+            s.panels = panels;
+            s.labels = labels;
+        });
     }
 
     /// <summary>Four short strokes round a dot, each drawn over a slightly larger dark one so it reads on sky and sand alike.</summary>

@@ -62,6 +62,9 @@ public static class WeaponContent
         resources.Add(WeaponIconsPath, new WeaponIcons { weaponIconInfos = icons.ToArray() });
     }
 
+    /// <summary>The on-screen name of a gun, found by its scene-object tag; the tag itself for a gun not made here.</summary>
+    public static string DisplayName(string tag) => GunDesigns.All.FirstOrDefault(g => g.Name == tag)?.DisplayName ?? tag;
+
     /// <summary>The registered gun templates by weapon id, for loot placement.</summary>
     public static Template[] Guns(ResourceStore resources) =>
         GunPaths.Select(path => resources.Load<Template>(path)

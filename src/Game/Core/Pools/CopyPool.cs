@@ -20,6 +20,9 @@ public sealed class CopyPool : Component
     private readonly Dictionary<SceneObject, Loan> _loans = new();
     private readonly PriorityQueue<(SceneObject Copy, int Serial), float> _due = new();
 
+    // Waiting copies sit under this inactive object, so putting one elsewhere is what wakes it.
+    private Transform _shelf = null!;
+
     /// <summary>What the pool knows of one of its copies; the serial tells one loan from the next.</summary>
     private sealed class Loan(Template template)
     {
@@ -51,11 +54,19 @@ public sealed class CopyPool : Component
     {
         var runtime = Runtime.Require();
         if (PerRuntime.TryGetValue(runtime, out var pool) && !pool.IsDestroyed) return pool;
-        var holder = new SceneObject("pool.copies");
-        holder.KeepAcrossScenes();
-        pool = holder.AddComponent<CopyPool>();
+        pool = Create();
         PerRuntime.AddOrUpdate(runtime, pool);
         return pool;
+    }
+
+    // Apart from Current, whose every call would otherwise pay for this method's closure.
+    private static CopyPool Create()
+    {
+        var holder = new SceneObject("pool.copies");
+        holder.KeepAcrossScenes();
+        var shelf = new SceneObject("shelf", holder.Transform);
+        shelf.SetActive(false);
+        return holder.AddComponent<CopyPool>(p => p._shelf = shelf.Transform);
     }
 
     protected override void OnLateUpdate()
@@ -70,24 +81,23 @@ public sealed class CopyPool : Component
 
     private SceneObject TakeCopy(Template template, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        // Copies are kept under the pool's object; one handed out without a parent stays there, at the world pose asked for.
-        var home = parent ?? Transform;
         if (!_waiting.TryGetValue(template, out var waiting)) _waiting.Add(template, waiting = new Stack<SceneObject>());
-        while (waiting.TryPop(out var copy))
+        SceneObject? copy;
+        // A waiting copy's parent may have taken it along when it was destroyed.
+        while (waiting.TryPop(out copy) && copy.IsDestroyed) _loans.Remove(copy);
+        if (copy is null)
         {
-            // A copy's parent may have taken it along when it was destroyed.
-            if (copy.IsDestroyed) { _loans.Remove(copy); continue; }
-            var loan = _loans[copy];
-            loan.Out = true;
-            loan.Serial++;
-            copy.Transform.SetParent(home, worldPositionStays: false);
-            copy.Transform.SetPositionAndRotation(position, rotation);
-            copy.SetActive(true);
-            return copy;
+            copy = template.Instantiate(position, rotation, _shelf);
+            _loans.Add(copy, new Loan(template));
         }
-        var made = template.Instantiate(position, rotation, home);
-        _loans.Add(made, new Loan(template) { Out = true });
-        return made;
+        var loan = _loans[copy];
+        loan.Out = true;
+        loan.Serial++;
+        // Posed on the shelf first, so its activation hooks see where it is; one handed out without a parent
+        // stays under the pool's object (at the origin) at the world pose asked for.
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        copy.Transform.SetParent(parent ?? Transform, worldPositionStays: true);
+        return copy;
     }
 
     private bool TryReturn(SceneObject copy)
@@ -101,8 +111,7 @@ public sealed class CopyPool : Component
         if (!loan.Out) return true;
         loan.Out = false;
         loan.Serial++;
-        copy.SetActive(false);
-        copy.Transform.SetParent(Transform, worldPositionStays: false);
+        copy.Transform.SetParent(_shelf, worldPositionStays: false);
         _waiting[loan.Template].Push(copy);
         return true;
     }
