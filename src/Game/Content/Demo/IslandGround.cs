@@ -1,7 +1,11 @@
 using System.Numerics;
+using Engine.Audio.Synthesis;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Terrain;
+using Game.Content.Characters;
+using Game.Content.Weapons;
 
 namespace Game.Content.Demo;
 
@@ -49,11 +53,12 @@ internal static class IslandGround
     {
         var layers = new[]
         {
-            new TerrainLayer("sand", DemoPalette.Sand),
-            new TerrainLayer("grass", DemoPalette.Grass),
-            new TerrainLayer("grass-dark", DemoPalette.GrassDark),
-            new TerrainLayer("rock", DemoPalette.Rock),
-            new TerrainLayer("wet-sand", DemoPalette.WetSand),
+            // Each layer names the ground picture whose steps are heard on it.
+            new TerrainLayer("sand", DemoPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
+            new TerrainLayer("grass", DemoPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+            new TerrainLayer("grass-dark", DemoPalette.GrassDark, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+            new TerrainLayer("rock", DemoPalette.Rock, GroundSurfaces.PathOf(FootstepSurface.Concrete)),
+            new TerrainLayer("wet-sand", DemoPalette.WetSand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
         };
         var data = new TerrainData(105, new Vector3(Half * 2, 40f, Half * 2), layers, 104);
         data.SetHeights((lx, lz) => HeightAt(lx - Half, lz - Half) - Base);
@@ -62,6 +67,7 @@ internal static class IslandGround
         var ground = new SceneObject("Island");
         ground.Transform.Position = new Vector3(-Half, Base, -Half);
         ground.AddComponent<Terrain>().Data = data;
+        ground.AddComponent<TerrainCollider>(c => c.MaterialName = SurfaceNames.Ground);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshBuilder.Terrain(data);
         renderer.Material = Material.VertexColored("Ground");
