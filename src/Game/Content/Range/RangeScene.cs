@@ -29,11 +29,11 @@ public sealed class RangeScene : SceneRecipe
         RangeWalls.Build(kit);
         RangeHouse.Build(kit);
         RangeProps.Build(kit);
-        RangeTargets.Build(kit, shadows);
+        var hitMarker = RangeOverlay.Build(runtime.Resources);
+        RangeTargets.Build(kit, shadows, hitMarker);
         RangeTrees.Build(kit, shadows);
         LayGuns(runtime);
         RangePlayer.Build(runtime);
-        RangeOverlay.Build();
     }
 
     private static void SetLighting(Lighting lighting)

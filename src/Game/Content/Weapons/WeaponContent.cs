@@ -21,6 +21,8 @@ public static class WeaponContent
     public const string EnemyBulletPath = BulletFolder + "/EnemyBullet";
     public const string BulletDecalsPath = "Settings/BulletDecals";
     public const string WeaponIconsPath = "Settings/WeaponIcons";
+    /// <summary>The tick that tells the player a shot went home.</summary>
+    public const string HitConfirmPath = SoundFolder + "/HitConfirm";
 
     private const int SoundSeed = 3_104;
 
@@ -37,6 +39,7 @@ public static class WeaponContent
         var synth = new SoundSynth(SoundSeed);
         var dryClick = synth.MenuClick();
         resources.Add($"{SoundFolder}/DryClick", dryClick);
+        resources.Add(HitConfirmPath, synth.BulletHit(HitSurface.Metal));
         var material = Material.VertexColored("Gun");
         var icons = new List<WeaponIconInfo>();
         var shots = new Dictionary<GunKind, AudioClip>();
