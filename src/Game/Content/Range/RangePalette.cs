@@ -22,4 +22,6 @@ internal static class RangePalette
     public static readonly Color CrateBand = Color.FromHex("#6B4A34");
     public static readonly Color CrateLid = Color.FromHex("#4A3222");
     public static readonly Color Floor = Color.White;
+    public static readonly Color Glass = Color.FromHex("#8FC3E0A0");
+    public static readonly Color WindowFrame = Color.FromHex("#45627A");
 }
