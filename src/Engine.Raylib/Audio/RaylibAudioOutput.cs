@@ -12,7 +12,7 @@ public sealed class RaylibAudioOutput : IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new();
     private readonly Dictionary<AudioClip, ClipStream> _streams = new();
-    private readonly Dictionary<AudioVoice, IPlayback> _playing = new();
+    private readonly Dictionary<AudioVoice, Sounding> _playing = new();
     private readonly HashSet<AudioVoice> _seen = new();
     private readonly List<AudioVoice> _finished = new();
     private readonly HashSet<AudioClip> _unplayable = new();
@@ -34,18 +34,25 @@ public sealed class RaylibAudioOutput : IDisposable
         {
             var voice = voices[i];
             _seen.Add(voice);
-            if (!_playing.TryGetValue(voice, out var playback))
+            // A voice played again in place cuts what it was sounding and starts over.
+            if (_playing.TryGetValue(voice, out var sounding) && sounding.Generation != voice.Generation)
+            {
+                sounding.Playback.Stop();
+                _playing.Remove(voice);
+            }
+            if (!_playing.TryGetValue(voice, out sounding))
             {
                 if (voice.State == VoiceState.Stopped || Start(voice) is not { } started) continue;
-                _playing.Add(voice, playback = started);
+                _playing.Add(voice, sounding = new Sounding(started, voice.Generation));
             }
+            var playback = sounding.Playback;
             playback.Mix(voice.Gain, voice.Pan, voice.Pitch);
             // A finished one-shot plays out on the device unless everything is paused.
             playback.Hold(!(voice.IsRunning || (voice.State == VoiceState.Finished && !system.Paused)));
         }
 
         _finished.Clear();
-        foreach (var (voice, playback) in _playing)
+        foreach (var (voice, (playback, _)) in _playing)
         {
             var listed = _seen.Contains(voice);
             // Gone from the system: stopped voices are cut, finished ones are let ring out.
@@ -65,7 +72,7 @@ public sealed class RaylibAudioOutput : IDisposable
     public void Dispose()
     {
         if (IsSilent) return;
-        foreach (var playback in _playing.Values) playback.Stop();
+        foreach (var sounding in _playing.Values) sounding.Playback.Stop();
         _playing.Clear();
         foreach (var sounds in _sounds.Values) sounds.Dispose();
         _sounds.Clear();
@@ -91,4 +98,6 @@ public sealed class RaylibAudioOutput : IDisposable
         }
         return loop;
     }
+
+    private readonly record struct Sounding(IPlayback Playback, int Generation);
 }

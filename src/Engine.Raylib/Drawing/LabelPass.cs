@@ -12,7 +12,6 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class LabelPass
 {
-    private const float MinTextPixels = 15f;
     private const float MaxTextPixels = 56f;
 
     private readonly IFontService _fonts;
@@ -46,7 +45,7 @@ internal sealed class LabelPass
 
     private void DrawText(WorldText text, Vector3 screen, float pixelsPerMetre)
     {
-        float size = Math.Clamp(text.Height * pixelsPerMetre, MinTextPixels, MaxTextPixels);
+        float size = Math.Clamp(text.Height * pixelsPerMetre, MathF.Min(text.MinPixels, MaxTextPixels), MaxTextPixels);
         var font = _fonts.GetFont(size);
         var extent = RL.MeasureTextEx(font, text.Text, size, 0f);
         var at = new Vector2(MathF.Round(screen.X - extent.X * 0.5f), MathF.Round(screen.Y - extent.Y * 0.5f));

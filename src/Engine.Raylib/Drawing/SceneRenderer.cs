@@ -155,6 +155,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Set("sunDirection", Handedness.ToBackend(lighting.SunDirection));
         shader.Set("sunColor", lighting.SunColor.Rgb() * lighting.SunIntensity);
         shader.Set("ambientColor", lighting.AmbientColor.Rgb() * lighting.AmbientIntensity);
+        shader.Set("groundColor", lighting.GroundColor.Rgb() * lighting.GroundIntensity);
         shader.Set("fogColor", lighting.FogColor.Rgb());
         shader.Set("fogRange", lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(1e9f, 1e9f + 1f));
         shader.Set("eyePosition", Handedness.ToBackend(eye));

@@ -1,8 +1,8 @@
 namespace Engine.Raylib.Drawing;
 
 /// <summary>
-/// GLSL 330 sources of the look: one warm sun, a cool ambient that is a little brighter from
-/// the sky, and linear distance fog toward the horizon colour. Positions arrive in Raylib's
+/// GLSL 330 sources of the look: one warm sun, a hemisphere ambient (the sky's fill from above, the
+/// ground's bounce from below), and linear distance fog toward the horizon colour. Positions arrive in Raylib's
 /// (mirrored) space; the sea's wave formula works in engine space (z = -z) to match
 /// <see cref="Engine.Rendering.SeaSurface.WaveOffset"/>.
 /// </summary>
@@ -35,6 +35,7 @@ internal static class ShaderSources
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
+        uniform vec3 groundColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 eyePosition;
@@ -43,7 +44,7 @@ internal static class ShaderSources
         {
             float diffuse = max(dot(n, -sunDirection), 0.0);
             float skyward = 0.5 + 0.5 * n.y;
-            return ambientColor * (0.7 + 0.3 * skyward) + sunColor * diffuse;
+            return mix(groundColor, ambientColor, skyward) + sunColor * diffuse;
         }
         vec3 withFog(vec3 rgb, vec3 world)
         {

@@ -12,6 +12,8 @@ public sealed class AudioSource : Component
 {
     private readonly List<AudioVoice> _voices = new();
     private AudioVoice? _main;
+    // The last main voice once it ended, played again in place by the next Play.
+    private AudioVoice? _spare;
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -86,10 +88,18 @@ public sealed class AudioSource : Component
     public void Play()
     {
         End(_main);
-        _main = null;
-        if (_clip is null || !CanPlay()) return;
-        _main = new AudioVoice(this, _clip, Loop, 1f, oneShot: false);
-        _voices.Add(_main);
+        if (_clip is null || !CanPlay())
+        {
+            _main = null;
+            return;
+        }
+        // Restarted in place rather than replaced, so playing a sound again allocates nothing.
+        var voice = _main ?? _spare;
+        _spare = null;
+        if (voice is null) voice = new AudioVoice(this, _clip, Loop, 1f, oneShot: false);
+        else voice.Restart(_clip, Loop);
+        if (!_voices.Contains(voice)) _voices.Add(voice);
+        _main = voice;
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
@@ -132,7 +142,11 @@ public sealed class AudioSource : Component
     internal void RetireEnded()
     {
         _voices.RemoveAll(static v => v.HasEnded);
-        if (_main is { HasEnded: true }) _main = null;
+        if (_main is { HasEnded: true })
+        {
+            _spare = _main;
+            _main = null;
+        }
     }
 
     private bool CanPlay()

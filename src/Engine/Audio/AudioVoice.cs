@@ -1,9 +1,9 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// One playing of a clip by a source: the main clip started by Play, or a one-shot. A new playing is always
-/// a new voice, so a backend starts device playback for every voice it has not seen and stops it when the
-/// voice ends up <see cref="VoiceState.Stopped"/>.
+/// One playing of a clip by a source: the main clip started by Play, or a one-shot. A backend starts device
+/// playback for every voice it has not seen and for a voice whose <see cref="Generation"/> changed (a main
+/// voice played again in place), and stops it when the voice ends up <see cref="VoiceState.Stopped"/>.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -19,9 +19,12 @@ public sealed class AudioVoice
     }
 
     public AudioSource Source { get; }
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
     /// <summary>Taken from the source when the voice started.</summary>
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
+
+    /// <summary>Counts the starts of a voice that a source plays again in place; a backend restarts its playback when it changes.</summary>
+    public int Generation { get; private set; }
     public float VolumeScale { get; }
     public bool IsOneShot { get; }
     public VoiceState State { get; internal set; } = VoiceState.Playing;
@@ -38,6 +41,18 @@ public sealed class AudioVoice
     public bool IsRunning { get; internal set; }
 
     internal bool HasEnded => State is VoiceState.Finished or VoiceState.Stopped;
+
+    /// <summary>Starts the voice again from the beginning, as a new voice would, without making one.</summary>
+    internal void Restart(AudioClip clip, bool loop)
+    {
+        Clip = clip;
+        Loop = loop;
+        State = VoiceState.Playing;
+        Time = 0f;
+        IsRunning = false;
+        _fresh = true;
+        Generation++;
+    }
 
     /// <summary>Moves the play position on; a voice started this frame starts counting next frame.</summary>
     internal void Advance(float clipSeconds)

@@ -122,6 +122,7 @@ public sealed class ScriptedInput : IInputSource
     {
         foreach (var (when, act) in _pending)
             if (when == Frame) act();
-        _pending.RemoveAll(p => p.Frame == Frame);
+        // Skipped when nothing waits: a held button then costs nothing per poll.
+        if (_pending.Count > 0) _pending.RemoveAll(p => p.Frame == Frame);
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A scene's light and air: one directional sun, a flat ambient fill and distance fog.
-/// The defaults are a warm high sun, cool fill and fog toward the horizon sky.
+/// A scene's light and air: one directional sun, a hemisphere of ambient fill (the sky's colour on faces
+/// turned up, the ground's bounce on faces turned down, their blend on the sides) and distance fog.
+/// The defaults are a warm high sun, cool sky fill, warm ground bounce and fog toward the horizon sky.
 /// </summary>
 public sealed class Lighting
 {
@@ -19,8 +20,13 @@ public sealed class Lighting
 
     public Color SunColor { get; set; } = Color.FromHex("#FFF1D6");
     public float SunIntensity { get; set; } = 1.0f;
+    /// <summary>Fill light from the sky, full on faces turned straight up.</summary>
     public Color AmbientColor { get; set; } = Color.FromHex("#8DA6C4");
     public float AmbientIntensity { get; set; } = 0.55f;
+
+    /// <summary>Light bounced off the ground, full on faces turned straight down: keeps the shaded side readable.</summary>
+    public Color GroundColor { get; set; } = Color.FromHex("#C2A883");
+    public float GroundIntensity { get; set; } = 0.45f;
 
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = Color.FromHex("#9CD3F2");

@@ -18,6 +18,9 @@ public sealed class WorldText : Component
     /// <summary>Offset from the object's position, in world space.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>The least on-screen height of a line in pixels, however far the text is: what must stay readable from afar.</summary>
+    public float MinPixels { get; set; } = 15f;
+
     /// <summary>Farther than this it is not drawn.</summary>
     public float MaxDistance { get; set; } = 80f;
 

@@ -14,8 +14,11 @@ public static class CameraRig
     /// <summary>Shoulder height above the character's feet.</summary>
     public static readonly Vector3 StandingPivot = new(0f, 1.55f, 0f);
 
-    /// <summary>Over the right shoulder, a little above it and well behind.</summary>
-    public static readonly Vector3 NormalContainerPlace = new(0.45f, 0.1f, -2.4f);
+    /// <summary>
+    /// Well right of the shoulder, a little above it and behind: the character stands in the left third of
+    /// the view, so the gun on its right, the muzzle flash and the crosshair's surroundings stay in sight.
+    /// </summary>
+    public static readonly Vector3 NormalContainerPlace = new(0.9f, 0.15f, -2.5f);
 
     public static TPSCamera Build(Transform characterRoot) => Build(characterRoot, StandingPivot, NormalContainerPlace);
 

@@ -87,6 +87,8 @@ public class DesktopInput : Component
         {
             InputController.VerticalRotation = 0f;
             InputController.HorizontalRotation = 0f;
+            // The key that paused is the one key heard while paused: it resumes.
+            if (Input.GetKeyDown(pauseGameKeyCode)) Events.GameResumeRequested.Call();
             return;
         }
 

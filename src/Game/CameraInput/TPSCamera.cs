@@ -4,6 +4,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Time;
 using Engine.Tweening;
 
 namespace Skirmish;
@@ -18,7 +19,6 @@ namespace Skirmish;
 public class TPSCamera : Base
 {
     public const string CrouchSequenceID = "crouch";
-    public const string FireShakeSequenceID = "fireSh";
 
     private const float CrouchTime = 0.6f;
 
@@ -34,8 +34,7 @@ public class TPSCamera : Base
     private Vector3 cachedPivotLocalPos;
     private Func<Vector3> _getPivotLocalPosition = null!;
     private Action<Vector3> _setPivotLocalPosition = null!;
-    private Func<Quaternion> _getCameraLocalRotation = null!;
-    private Action<Quaternion> _setCameraLocalRotation = null!;
+    private readonly ShotRoll _shotRoll = new();
 
     public CameraPlayerState playerState { get; private set; } = null!;
     public CameraPlayerAimingState playerAimingState { get; private set; } = null!;
@@ -70,8 +69,6 @@ public class TPSCamera : Base
         cachedPivotLocalPos = Pivot.LocalPosition;
         _getPivotLocalPosition = () => Pivot.LocalPosition;
         _setPivotLocalPosition = p => Pivot.LocalPosition = p;
-        _getCameraLocalRotation = () => cameraTransform!.LocalRotation;
-        _setCameraLocalRotation = r => cameraTransform!.LocalRotation = r;
 
         playerState = new CameraPlayerState(this, Container.LocalPosition);
         playerAimingState = new CameraPlayerAimingState(this);
@@ -115,7 +112,14 @@ public class TPSCamera : Base
         Events.PlayerDied -= OnPlayerDied;
     }
 
-    protected override void OnLateUpdate() => currentState?.OnUpdate();
+    /// <summary>The camera is rolling from a shot.</summary>
+    public bool IsShaking => _shotRoll.IsRunning;
+
+    protected override void OnLateUpdate()
+    {
+        currentState?.OnUpdate();
+        if (_shotRoll.IsRunning) cameraTransform!.LocalRotation = Maths.FromEuler(0f, 0f, _shotRoll.Advance(Clock.DeltaTime));
+    }
 
     /// <summary>Leaves the current state for <paramref name="state"/>; once frozen after the death, never.</summary>
     public void ChangeState(CameraState state)
@@ -151,7 +155,7 @@ public class TPSCamera : Base
     {
         if (PlayerBehaviour.instance?.weaponSettings.CurrentWeapon is not { } weapon) return;
         var random = Runtime.Require().Random;
-        if (!ContainsSequence(FireShakeSequenceID)) Shake(weapon, random);
+        if (!_shotRoll.IsRunning) Shake(weapon, random);
 
         float pitch = random.Range(weapon.MinDeviationAlongY, weapon.MaxDeviationAlongY);
         float yaw = random.Range(-weapon.DeviationAlongX, weapon.DeviationAlongX);
@@ -164,11 +168,7 @@ public class TPSCamera : Base
     private void Shake(PlayerWeapon weapon, Engine.Randomness.RandomSource random)
     {
         float roll = weapon.CameraShakeForce;
-        float half = weapon.ShootFrequency * 0.5f;
         if (random.Range(0, 100) <= 50) roll = -roll;
-        Sequence(
-                Tweens.To(_getCameraLocalRotation, _setCameraLocalRotation, Maths.FromEuler(0f, 0f, roll), half).SetEase(Ease.OutSine),
-                Tweens.To(_getCameraLocalRotation, _setCameraLocalRotation, Quaternion.Identity, half).SetEase(Ease.InSine))
-            .SetId(FireShakeSequenceID);
+        _shotRoll.Start(roll, weapon.ShootFrequency * 0.5f);
     }
 }

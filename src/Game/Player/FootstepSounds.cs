@@ -32,8 +32,9 @@ public sealed class FootstepSounds : Component
         StartRoutine(PauseSteps());
         var origin = Transform.Position + Transform.Up;
         if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, GroundRayLength, footstepLayers)) return;
-        if (hit.SceneObject.GetComponent<MeshRenderer>() is { } renderer) PlayMeshSound(renderer);
-        else if (hit.SceneObject.GetComponent<TerrainComponent>() is { } terrain) PlayTerrainSound(terrain, hit.Point);
+        // Terrain first: a terrain draws itself through a renderer of its own, whose material names no surface.
+        if (hit.SceneObject.GetComponent<TerrainComponent>() is { } terrain) PlayTerrainSound(terrain, hit.Point);
+        else if (hit.SceneObject.GetComponent<MeshRenderer>() is { } renderer) PlayMeshSound(renderer);
     }
 
     private IEnumerator PauseSteps()

@@ -4,6 +4,7 @@ using Corelane;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Time;
 
 namespace Skirmish;
 
@@ -30,8 +31,8 @@ public sealed partial class PlayerBehaviour
     private void OnFireRequested()
     {
         if (!IsAlive) return;
-        StopRoutine(fireRoutine);
-        fireRoutine = StartRoutine(HoldFireFlag());
+        _lastFireRequestFrame = Clock.FrameCount;
+        if (fireRoutine is not { IsDone: false }) fireRoutine = StartRoutine(HoldFireFlag());
         var gun = weaponSettings.CurrentWeapon;
         if (gun is null || IsThrowingGrenade || !gun.CanShoot || IsDrivingVehicle) return;
         gun.Fire(FirePoint);
@@ -39,12 +40,13 @@ public sealed partial class PlayerBehaviour
         if (gun.BulletsInMag <= 0) Events.ReloadRequested.Call();
     }
 
-    // Holding the trigger asks every frame, so the flag stays up while the fire input is held.
+    // Holding the trigger asks every frame, so the flag stays up while the fire input is held: it falls at
+    // the second frame end after the last request. One routine serves the whole hold.
     private IEnumerator HoldFireFlag()
     {
         IsFire = true;
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
+        do yield return Wait.EndOfFrame;
+        while (Clock.FrameCount < _lastFireRequestFrame + 1);
         IsFire = false;
     }
 

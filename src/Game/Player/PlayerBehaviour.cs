@@ -65,6 +65,7 @@ public sealed partial class PlayerBehaviour : Base, IAnimatorIkHandler
 
     public int CurrentWeaponIndex = -1;
     private Routine? fireRoutine;
+    private int _lastFireRequestFrame;
 
     /// <summary>Character number that picks the hand pose of a picked-up gun.</summary>
     public int PlayerID = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corelane;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -24,12 +25,13 @@ public abstract class AbstractBullet : Component
     public Vector3 _startPosition;
     public Vector3 _startDirection;
 
-    protected override void OnCreate()
+    // A bullet is created afresh or handed out again by the copy pool; either way its flight starts here.
+    protected override void OnActivate()
     {
         _startShootTime = Clock.Time;
         _startPosition = Transform.Position;
         _startDirection = Transform.Forward;
-        SceneObject.Destroy(SceneObject, lifeTime);
+        CopyPool.ReleaseAfter(SceneObject, lifeTime);
     }
 
     protected override void OnUpdate()
@@ -39,7 +41,7 @@ public abstract class AbstractBullet : Component
         {
             InstantiateDecals(hit);
             OnBulletCollision(hit);
-            SceneObject.Destroy(SceneObject);
+            CopyPool.Release(SceneObject);
             return;
         }
         Transform.Position = next;
@@ -48,21 +50,23 @@ public abstract class AbstractBullet : Component
     /// <summary>Where the bullet should be now; a function of the time since the shot, so it does not drift with the frame rate.</summary>
     public Vector3 GetNextPosition() => _startPosition + _startDirection * (speed * (Clock.Time - _startShootTime));
 
-    /// <summary>Creates every decal of every table row whose surface the hit collider's material names.</summary>
+    /// <summary>Places every decal of every table row whose surface the hit collider's material names.</summary>
     public void InstantiateDecals(RaycastHit hit)
     {
         if (decals is null) return;
         var onSurface = Maths.FromToRotation(Vector3.UnitY, hit.Normal);
         string surface = hit.Collider.MaterialName;
+        Transform? parent = null;
         foreach (var row in decals.decalProperties)
         {
             // Material names may carry a suffix, so the row's name only has to appear in it.
             if (row.surfacePhysicMaterial is not { } material || !surface.Contains(material, StringComparison.Ordinal)) continue;
             foreach (var template in row.decalTemplates)
             {
-                var decal = template.Instantiate(hit.Point, onSurface, hit.Transform);
+                parent ??= DecalAnchor.For(hit.Transform);
+                var decal = CopyPool.Take(template, hit.Point, onSurface, parent);
                 var effect = decal.GetComponentInChildren<ParticleSystem>(includeInactive: true);
-                SceneObject.Destroy(decal, effect?.Duration ?? decals.destroyTime);
+                CopyPool.ReleaseAfter(decal, effect?.Duration ?? decals.destroyTime);
             }
         }
     }

@@ -5,7 +5,9 @@ using Engine;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.Scenes;
+using Engine.Time;
 
 namespace Skirmish;
 
@@ -45,6 +47,10 @@ public class PlayerWeapon : Base
     public bool _isReloading;
 
     public bool _isScoping;
+
+    // The end of the shot interval, counted by the gun itself rather than a delayed call per shot.
+    private float _readyAgainAt = float.PositiveInfinity;
+    private Routine? _recoilReturn;
     public Vector3 _emptyFireVector = new(-90f, 0f, 0f);
     public float BackSpeed = 0.1f;
 
@@ -87,7 +93,7 @@ public class PlayerWeapon : Base
         if (!_canShoot || BulletsInMag < 1)
         {
             _canShoot = false;
-            CallLater(nameof(CanShootNow), EmptyShotPause);
+            ReadyAgainAfter(EmptyShotPause);
             IdleSound?.Play();
             return;
         }
@@ -95,11 +101,12 @@ public class PlayerWeapon : Base
         if (_isScoping && ScopeSettings.WeaponLocalPositionRotation is { } pose)
         {
             Transform.LocalEulerAngles = pose.LocalEulerAngles + ScopeSettings.WeaponRotationShooting;
-            StartRoutine(ReturnRotationBack());
+            // One return at a time: every return converges on the same pose, so a running one serves this shot too.
+            if (_recoilReturn is not { IsDone: false }) _recoilReturn = StartRoutine(ReturnRotationBack());
         }
 
         _canShoot = false;
-        CallLater(nameof(CanShootNow), ShootFrequency);
+        ReadyAgainAfter(ShootFrequency);
         BulletsInMag--;
 
         if (FireSound is not null)
@@ -116,10 +123,20 @@ public class PlayerWeapon : Base
         if (BulletPosition is null) return;
         if (Vector3.Distance(positionWhereToFire, Vector3.Zero) >= 0.00001f) BulletPosition.LookAt(positionWhereToFire);
         else BulletPosition.EulerAngles = _emptyFireVector;
-        BulletTemplate?.Instantiate(BulletPosition.Position, BulletPosition.Rotation);
+        if (BulletTemplate is not null) CopyPool.Take(BulletTemplate, BulletPosition.Position, BulletPosition.Rotation);
     }
 
-    /// <summary>End of the shot interval; a reload under way keeps the gun unarmed.</summary>
+    protected override void OnUpdate()
+    {
+        if (Clock.Time + TimeState.Epsilon < _readyAgainAt) return;
+        _readyAgainAt = float.PositiveInfinity;
+        CanShootNow();
+    }
+
+    // Of several pauses asked for, the one ending first re-arms the gun, as separate calls would.
+    private void ReadyAgainAfter(float seconds) => _readyAgainAt = MathF.Min(_readyAgainAt, Clock.Time + seconds);
+
+    /// <summary>End of the shot interval (run by the gun's frame update); a reload under way keeps the gun unarmed.</summary>
     public void CanShootNow()
     {
         if (_canReload) _canShoot = true;

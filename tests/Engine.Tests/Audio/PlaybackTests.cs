@@ -88,13 +88,15 @@ public sealed class PlaybackTests : IDisposable
         source.Play();
         _rig.Frames(3);
         var first = Assert.Single(_rig.Audio.Voices);
+        int started = first.Generation;
 
         source.Play();
         _rig.Frames(1);
 
-        Assert.Equal(VoiceState.Stopped, first.State);
+        // The same voice starts over in place, and says so to the backend by its generation.
         var second = Assert.Single(_rig.Audio.Voices);
-        Assert.NotSame(first, second);
+        Assert.Equal(VoiceState.Playing, second.State);
+        Assert.NotEqual(started, second.Generation);
         Assert.Equal(0f, source.Time);
     }
 

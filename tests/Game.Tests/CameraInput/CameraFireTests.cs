@@ -9,7 +9,6 @@ namespace Game.Tests.CameraInput;
 
 public sealed class CameraFireTests : CameraRigFixture
 {
-    private int Shakes => Rig.sequences.Count(s => Equals(s.Id, TPSCamera.FireShakeSequenceID));
 
     private float CameraRoll => Maths.WrapAngle180(Rig.cameraTransform!.LocalEulerAngles.Z);
 
@@ -34,13 +33,13 @@ public sealed class CameraFireTests : CameraRigFixture
         Assert.Equal(gun.CameraShakeForce, MathF.Abs(PeakRoll(gun.ShootFrequency)), 1);
         Host.Frame();
         Assert.Equal(0f, CameraRoll, 3);
-        Assert.Equal(0, Shakes);
+        Assert.False(Rig.IsShaking);
     }
 
     [Fact]
     public void Two_quick_shots_give_one_shake_but_two_kicks_and_the_body_turns_with_the_kick()
     {
-        GiveGun(kick: 0.5f, sideKick: 0.4f);
+        var gun = GiveGun(kick: 0.5f, sideKick: 0.4f);
         Host.Frame();
         float wantedPitch = Rig.playerState.pivotCurrentLocalRotation.X;
 
@@ -48,10 +47,12 @@ public sealed class CameraFireTests : CameraRigFixture
         Host.Frame();
         Events.PlayerFire.Call();
 
-        Assert.Equal(1, Shakes);
         Assert.Equal(wantedPitch - 1f, Rig.playerState.pivotCurrentLocalRotation.X, 4);
         Assert.InRange(Maths.WrapAngle180(Rig.Transform.EulerAngles.Y), -0.8f, 0.8f);
         Assert.Equal(Pivot.EulerAngles.Y, Player.Transform.EulerAngles.Y, 3);
+        // The second shot did not start a shake of its own: the first one ends on time.
+        Host.RunSeconds(gun.ShootFrequency - Host.FrameTime + 0.001f);
+        Assert.False(Rig.IsShaking);
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class CameraFireTests : CameraRigFixture
 
         Events.PlayerFire.Call();
 
-        Assert.Equal(1, Shakes);
+        Assert.True(Rig.IsShaking);
         Assert.Equal(view, Pivot.LocalRotation);
     }
 
@@ -85,7 +86,7 @@ public sealed class CameraFireTests : CameraRigFixture
         Host.Frame();
         var view = Rig.playerState.pivotCurrentLocalRotation;
         Events.PlayerFire.Call();
-        Assert.Equal(0, Shakes);
+        Assert.False(Rig.IsShaking);
         Assert.Equal(view, Rig.playerState.pivotCurrentLocalRotation);
     }
 

@@ -117,13 +117,13 @@ public sealed class DesktopInputTests : GameTestHost
     }
 
     [Fact]
-    public void While_paused_the_mouse_does_not_look_no_key_asks_and_movement_keeps_its_last_value()
+    public void While_paused_the_mouse_does_not_look_no_other_key_asks_and_movement_keeps_its_last_value()
     {
         _script.Press(Key.W);
         Host.RunSeconds(0.5f);
         GameManager.IsGamePaused = true;
 
-        _script.Release(Key.W).Press(Key.Space).Press(Key.Escape).Press(MouseButton.Left).MoveMouse(30f, 30f);
+        _script.Release(Key.W).Press(Key.Space).Press(Key.R).Press(MouseButton.Left).MoveMouse(30f, 30f);
         Host.RunFrames(3);
 
         Assert.Empty(_requests.Entries);
@@ -175,7 +175,7 @@ public sealed class DesktopInputTests : GameTestHost
     }
 
     [Fact]
-    public void Escape_pauses_the_match_freeing_the_cursor_and_the_resume_locks_it_again()
+    public void Escape_pauses_the_match_freeing_the_cursor_and_escape_again_resumes_and_locks_it()
     {
         new SceneObject("Referee").AddComponent<GameManager>();
         Host.Frame();
@@ -185,8 +185,7 @@ public sealed class DesktopInputTests : GameTestHost
         Assert.True(GameManager.IsGamePaused);
         Assert.Equal((CursorLockMode.None, true), (_script.CursorLockMode, _script.CursorVisible));
 
-        Events.GameResumeRequested.Call();
-        Host.Frame();
+        Tap(Key.Escape);
         Assert.False(GameManager.IsGamePaused);
         Assert.Equal((CursorLockMode.Locked, false), (_script.CursorLockMode, _script.CursorVisible));
     }

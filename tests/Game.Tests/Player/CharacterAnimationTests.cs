@@ -31,13 +31,13 @@ public sealed class CharacterAnimationTests : CharacterRange
     public void Walking_sounds_a_step_at_each_footfall()
     {
         var steps = Player.GetComponent<FootstepSounds>()!.audioSource!;
-        var heard = new HashSet<AudioVoice>();
+        var heard = new HashSet<(AudioVoice, int)>();
         InputController.VerticalMovement = 1f;
         for (int i = 0; i < 100; i++)
         {
             Host.Frame();
             foreach (var voice in Runtime.Audio.Voices)
-                if (voice.Source == steps) heard.Add(voice);
+                if (voice.Source == steps) heard.Add((voice, voice.Generation));
         }
         // Two seconds of a 0.66 s two-step cycle.
         Assert.InRange(heard.Count, 5, 7);

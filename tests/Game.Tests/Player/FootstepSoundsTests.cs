@@ -18,7 +18,8 @@ public sealed class FootstepSoundsTests : GameTestHost
     private static readonly AudioClip GrassStep = Clip("grass step");
     private static readonly AudioClip SandStep = Clip("sand step");
 
-    private readonly HashSet<AudioVoice> _heard = new();
+    // A voice played again in place is a new playing: its generation tells them apart.
+    private readonly HashSet<(AudioVoice Voice, int Generation)> _heard = new();
 
     public FootstepSoundsTests() : base(Step) { }
 
@@ -40,7 +41,7 @@ public sealed class FootstepSoundsTests : GameTestHost
         feet.PlayFootstepSound();
         Listen(0.1f);
 
-        Assert.Equal(Enumerable.Repeat(GrassStep, steps), _heard.Select(v => v.Clip));
+        Assert.Equal(Enumerable.Repeat(GrassStep, steps), _heard.Select(v => v.Voice.Clip));
     }
 
     [Theory]
@@ -89,7 +90,7 @@ public sealed class FootstepSoundsTests : GameTestHost
         Listen(0.1f);
 
         Assert.Equal(0, FootstepSounds.GetTerrainTexture(Vector3.Zero));
-        Assert.Equal([GrassStep], _heard.Select(v => v.Clip));
+        Assert.Equal([GrassStep], _heard.Select(v => v.Voice.Clip));
         Assert.InRange(feet.audioSource!.Pitch, 0.9f, 1.1f);
     }
 
@@ -119,7 +120,7 @@ public sealed class FootstepSoundsTests : GameTestHost
         for (float t = 0f; t < seconds - 1e-4f; t += Step)
         {
             Host.Frame();
-            foreach (var voice in Runtime.Audio.Voices) _heard.Add(voice);
+            foreach (var voice in Runtime.Audio.Voices) _heard.Add((voice, voice.Generation));
         }
     }
 

@@ -60,7 +60,7 @@ public sealed class RangeSceneTests : RangeHost
 
         // Hit high, the crate standing on end tips over against the wall behind it.
         Assert.True(crate.Transform.Up.Y < 0.8f, $"the crate still stands, its up axis {crate.Transform.Up}");
-        Assert.Contains(crate.Transform.Children, c => c.SceneObject.Name == "WoodHole");
+        Assert.NotNull(crate.Transform.FindDeep("WoodHole"));
     }
 
     [Fact]
@@ -69,14 +69,50 @@ public sealed class RangeSceneTests : RangeHost
         TakeGunAhead();
         var target = SceneObject.FindComponents<PracticeTarget>().MinBy(t => Vector3.Distance(t.Transform.Position, RangeLayout.Targets[1]))!;
         var aimed = target.Transform.Position + target.Transform.Up * 0.2f;
+        // The target rocks from the hit and the mark with it: compared where the target stands.
+        var stand = target.Transform.Parent!;
+        var aimedOnStand = stand.InverseTransformPoint(aimed);
 
         LookAt(aimed);
         Fire();
 
         Assert.Equal(1, target.Hits);
         var mark = Assert.Single(target.Marks);
-        Assert.True(Vector3.Distance(aimed, mark.Transform.Position) < 0.1f, $"the mark is at {mark.Transform.Position}, the shot went to {aimed}");
+        var markOnStand = stand.InverseTransformPoint(mark.Transform.Position);
+        Assert.True(Vector3.Distance(aimedOnStand, markOnStand) < 0.1f, $"the mark is at {markOnStand}, the shot went to {aimedOnStand}");
         Assert.Equal("命中 1", target.counter!.Text);
+    }
+
+    [Fact]
+    public void A_hit_rocks_the_target_back_flashes_it_and_is_confirmed_at_the_crosshair_with_a_tick()
+    {
+        TakeGunAhead();
+        var target = SceneObject.FindComponents<PracticeTarget>().MinBy(t => Vector3.Distance(t.Transform.Position, RangeLayout.Targets[1]))!;
+        var stand = target.Transform.Parent!;
+        var upright = stand.Rotation;
+        var paint = target.GetComponent<Engine.Rendering.MeshRenderer>()!.Material;
+        var marker = SceneObject.FindComponent<HitMarker>()!;
+        var shooter = Player.Transform.Position;
+        float topAway = Vector3.Distance(shooter, target.Transform.Position + target.Transform.Up * 0.45f);
+        LookAt(target.Transform.Position);
+
+        Input.Press(MouseButton.Left);
+        Assert.True(Host.RunUntil(() => target.Hits > 0, maxFrames: 30), "the shot missed the target");
+        Input.Release(MouseButton.Left);
+        Host.Frame();
+
+        Assert.True(marker.IsShowing);
+        Assert.True(marker.sound!.IsPlaying);
+        Assert.NotSame(paint, target.GetComponent<Engine.Rendering.MeshRenderer>()!.Material);
+        Host.RunSeconds(0.05f);
+        Assert.True(target.IsSwinging);
+        Assert.True(Vector3.Distance(shooter, target.Transform.Position + target.Transform.Up * 0.45f) > topAway + 0.03f, "the card's top did not go back");
+
+        Host.RunSeconds(1f);
+        Assert.False(marker.IsShowing);
+        Assert.False(target.IsSwinging);
+        Assert.Same(paint, target.GetComponent<Engine.Rendering.MeshRenderer>()!.Material);
+        Assert.True(Quaternion.Dot(upright, stand.Rotation) > 0.99999f, "the target did not come back upright");
     }
 
     [Fact]
@@ -124,6 +160,43 @@ public sealed class RangeSceneTests : RangeHost
         Assert.False(GameManager.IsGamePaused);
         Assert.Equal(CursorLockMode.Locked, Input.CursorLockMode);
         Assert.False(resume.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Escape_pressed_again_resumes_closes_the_menu_and_locks_the_cursor()
+    {
+        Host.RunSeconds(0.5f);
+        TapEscape();
+        Assert.True(GameManager.IsGamePaused);
+        Assert.True(SceneObject.Find("PauseMenu")!.ActiveInHierarchy);
+
+        TapEscape();
+
+        Assert.False(GameManager.IsGamePaused);
+        Assert.Equal((CursorLockMode.Locked, false), (Input.CursorLockMode, Input.CursorVisible));
+        Assert.Null(SceneObject.Find("PauseMenu"));
+    }
+
+    [Fact]
+    public void The_slots_show_the_guns_they_hold_by_their_chinese_names_and_the_one_in_hand_stands_out()
+    {
+        var gun = TakeGunAhead();
+        Host.Frame();
+
+        string[] slots = [.. Enumerable.Range(1, 3).Select(i => SceneObject.Find($"Slot{i}")!.GetComponentInChildren<Text>()!.Content)];
+        Assert.Equal(["1  冲锋枪", "2  空", "3  空"], slots);
+        Assert.Equal(OverlayPalette.Accent, SceneObject.Find("Slot1")!.GetComponent<Image>()!.Color);
+        Assert.NotEqual(OverlayPalette.Accent, SceneObject.Find("Slot2")!.GetComponent<Image>()!.Color);
+        Assert.Equal(gun.BulletsInMag.ToString(), SceneObject.Find("Magazine")!.GetComponent<Text>()!.Content);
+        Assert.Equal($"/ {gun.BulletsAmount}", SceneObject.Find("Reserve")!.GetComponent<Text>()!.Content);
+    }
+
+    private void TapEscape()
+    {
+        Input.Press(Key.Escape);
+        Host.Frame();
+        Input.Release(Key.Escape);
+        Host.RunFrames(2);
     }
 
     private static RigidBody NearestCrate(Vector3 spot) =>

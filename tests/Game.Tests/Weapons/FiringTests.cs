@@ -66,6 +66,20 @@ public class FiringTests : WeaponRange
     }
 
     [Fact]
+    public void A_gun_put_away_inside_its_shot_interval_is_ready_again_when_taken_out()
+    {
+        var gun = Gun(g => g.ShootFrequency = 0.1f);
+
+        gun.Fire(Ahead);
+        gun.SceneObject.SetActive(false);
+        Host.RunSeconds(0.5f);
+        gun.SceneObject.SetActive(true);
+        Host.Frame();
+
+        Assert.True(gun.CanShoot);
+    }
+
+    [Fact]
     public void Shots_are_spaced_by_the_fire_interval_and_a_refused_shot_clicks_and_waits()
     {
         var gun = Gun(g => g.ShootFrequency = 0.1f);

@@ -69,6 +69,10 @@ public class WeaponContentTests : WeaponRange
         var pictures = guns.Select(g => icons.GetIconBySceneObjectTag(g.SceneObject.Tag)!).ToArray();
         Assert.All(pictures, p => Assert.InRange(Coverage(p), 0.1f, 0.9f));
         Assert.Equal(7, pictures.Select(p => Convert.ToHexString(p.Pixels)).Distinct().Count());
+        // On screen each has a name of its own in Chinese, never its code name.
+        var names = guns.Select(g => WeaponContent.DisplayName(g.SceneObject.Tag)).ToArray();
+        Assert.Equal(7, names.Distinct().Count());
+        Assert.All(names, n => Assert.Contains(n, c => c >= '\u4E00' && c <= '\u9FFF'));
     }
 
     [Fact]

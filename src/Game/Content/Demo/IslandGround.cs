@@ -1,8 +1,13 @@
 using System.Numerics;
+using Engine.Audio.Synthesis;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Terrain;
+using Game.Content.Characters;
 using Game.Content.Shared;
+using Game.Content.Sounds;
+using Game.Content.Weapons;
 using static Game.Content.Shared.GroundShape;
 
 namespace Game.Content.Demo;
@@ -47,14 +52,16 @@ internal static class IslandGround
     {
         var layers = new[]
         {
-            new TerrainLayer("sand", IslandPalette.Sand),
-            new TerrainLayer("grass", IslandPalette.Grass),
-            new TerrainLayer("grass-dark", IslandPalette.GrassDark),
-            new TerrainLayer("rock", IslandPalette.Rock),
-            new TerrainLayer("wet-sand", IslandPalette.WetSand),
+            // Each layer names the ground picture whose steps are heard on it.
+            new TerrainLayer("sand", IslandPalette.Sand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
+            new TerrainLayer("grass", IslandPalette.Grass, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+            new TerrainLayer("grass-dark", IslandPalette.GrassDark, GroundSurfaces.PathOf(FootstepSurface.Grass)),
+            new TerrainLayer("rock", IslandPalette.Rock, GroundSurfaces.PathOf(FootstepSurface.Concrete)),
+            new TerrainLayer("wet-sand", IslandPalette.WetSand, GroundSurfaces.PathOf(FootstepSurface.Sand)),
         };
         var data = new TerrainData(105, new Vector3(Half * 2, 40f, Half * 2), layers, 104);
-        return Shape.Build("Island", data, new Vector3(-Half, Base, -Half), Paint, "Ground");
+        return Shape.Build("Island", data, new Vector3(-Half, Base, -Half), Paint, "Ground",
+            ground => ground.AddComponent<TerrainCollider>(c => c.MaterialName = SurfaceNames.Ground));
     }
 
     public static SceneObject BuildSea()

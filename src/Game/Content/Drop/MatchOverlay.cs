@@ -43,10 +43,8 @@ internal static class MatchOverlay
         var onFoot = OverlayBuilder.Element(root, "OnFoot", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
         var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 1240f, 20f);
         keys.Content = RangeOverlay.Keys;
-        var ammo = Line(onFoot.Transform, "Ammo", new Vector2(1f, 0f), new Vector2(-24f, 48f), 420f, 34f);
-        ammo.Alignment = TextAlignment.MiddleRight;
-        ammo.Bold = true;
-        new SceneObject("AmmoReadout").AddComponent<AmmoReadout>(a => a.line = ammo);
+        RangeOverlay.Ammo(onFoot.Transform);
+        RangeOverlay.Slots(onFoot.Transform);
 
         var referee = RefereeBuilder.Build(root, matchSeconds);
         RangeOverlay.PauseMenu(root);

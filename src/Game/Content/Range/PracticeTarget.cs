@@ -1,16 +1,17 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Time;
 using Skirmish;
 
 namespace Game.Content.Range;
 
 /// <summary>
 /// The card of a standing target. Each player shot that hits it leaves a mark where it went in, kept
-/// until the card is full and the oldest mark gives way, and the count of hits shows above the target.
+/// until the card is full and the oldest mark gives way; the target flashes and rocks back on its feet,
+/// the crosshair confirms the hit, and the count of hits shows above the target.
 /// </summary>
 public sealed class PracticeTarget : EnemyDamagable
 {
@@ -27,6 +28,25 @@ public sealed class PracticeTarget : EnemyDamagable
     /// <summary>Shows the count of hits; optional.</summary>
     public WorldText? counter;
 
+    /// <summary>Confirms each hit at the crosshair; optional.</summary>
+    public HitMarker? hitMarker;
+
+    /// <summary>The card's paint for a moment after a hit; optional.</summary>
+    public Material? flashMaterial;
+
+    /// <summary>How far a hit rocks the target back, in degrees.</summary>
+    public float swingDegrees = 12f;
+
+    private const float FlashSeconds = 0.08f;
+    private const float PushSeconds = 0.05f;
+    private const float SwingSeconds = 0.6f;
+    private static readonly CountTexts HitTexts = new("命中 ");
+
+    private MeshRenderer? _card;
+    private Material? _paint;
+    private Quaternion _upright;
+    private float _sinceHit = float.PositiveInfinity;
+
     private readonly Queue<SceneObject> _marks = new();
 
     public int Hits { get; private set; }
@@ -42,7 +62,41 @@ public sealed class PracticeTarget : EnemyDamagable
         if (hit.Collider.SceneObject != SceneObject) return;
         Hits++;
         Mark(hit.Point, hit.Normal);
-        if (counter is not null) counter.Text = "命中 " + Hits.ToString(CultureInfo.InvariantCulture);
+        if (counter is not null) counter.Text = HitTexts.Of(Hits);
+        hitMarker?.Show();
+        if (float.IsPositiveInfinity(_sinceHit)) _upright = Stand.LocalRotation;
+        _sinceHit = 0f;
+    }
+
+    /// <summary>The target is rocking from a hit.</summary>
+    public bool IsSwinging => !float.IsPositiveInfinity(_sinceHit);
+
+    // The posts, card and marks turn together on the target's feet.
+    private Transform Stand => Transform.Parent ?? Transform;
+
+    protected override void OnCreate()
+    {
+        _card = GetComponent<MeshRenderer>();
+        _paint = _card?.Material;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsSwinging) return;
+        _sinceHit += Clock.DeltaTime;
+        if (_card is not null && flashMaterial is not null) _card.Material = _sinceHit < FlashSeconds ? flashMaterial : _paint;
+        if (_sinceHit >= SwingSeconds)
+        {
+            Stand.LocalRotation = _upright;
+            _sinceHit = float.PositiveInfinity;
+            return;
+        }
+        // Knocked back fast, then a damped rock about the feet, away from the shooter (the card faces local -Z).
+        float t = _sinceHit - PushSeconds;
+        float lean = t < 0f
+            ? MathF.Sin(_sinceHit / PushSeconds * MathF.PI / 2f)
+            : MathF.Exp(-7f * t) * MathF.Cos(14f * t);
+        Stand.LocalRotation = _upright * Quaternion.CreateFromAxisAngle(Vector3.UnitX, swingDegrees * lean * MathF.PI / 180f);
     }
 
     private void Mark(Vector3 point, Vector3 normal)

@@ -29,16 +29,16 @@ internal static class RangeHouse
         var wall = IslandPalette.WallWhite;
 
         float doorFrom = (width - RangeLayout.DoorWidth) / 2f;
-        Blocks.Wall(kit, t, new Vector3(-width / 2f, 0f, depth / 2f - WallThickness / 2f), width, height, WallThickness, wall, SurfaceNames.Concrete,
-            Window(width * 0.12f), new Opening(doorFrom, RangeLayout.DoorWidth, 0f, RangeLayout.DoorHeight), Window(width * 0.72f));
-        Blocks.Wall(kit, t, new Vector3(-width / 2f, 0f, -depth / 2f + WallThickness / 2f), width, height, WallThickness, wall, SurfaceNames.Concrete,
-            Window(width * 0.2f), Window(width * 0.65f));
+        var front = new Vector3(-width / 2f, 0f, depth / 2f - WallThickness / 2f);
+        WallWithWindows(kit, t, front, width, height, wall, [Window(width * 0.12f), Window(width * 0.72f)],
+            new Opening(doorFrom, RangeLayout.DoorWidth, 0f, RangeLayout.DoorHeight));
+        var back = new Vector3(-width / 2f, 0f, -depth / 2f + WallThickness / 2f);
+        WallWithWindows(kit, t, back, width, height, wall, [Window(width * 0.2f), Window(width * 0.65f)]);
         foreach (float side in new[] { -1f, 1f })
         {
             var sideWall = SceneryKit.Pivot("SideWall", t, new Vector3(side * (width / 2f - WallThickness / 2f), 0f, 0f), new Vector3(0f, 90f, 0f));
             float inner = depth - 2f * WallThickness;
-            Blocks.Wall(kit, sideWall.Transform, new Vector3(-inner / 2f, 0f, 0f), inner, height, WallThickness, wall, SurfaceNames.Concrete,
-                Window(inner / 2f - 0.6f));
+            WallWithWindows(kit, sideWall.Transform, new Vector3(-inner / 2f, 0f, 0f), inner, height, wall, [Window(inner / 2f - 0.6f)]);
         }
         Trim(kit, t, width, depth, height, doorFrom);
         Floor(t, width, depth);
@@ -47,6 +47,50 @@ internal static class RangeHouse
     }
 
     private static Opening Window(float from) => new(from, 1.2f, 1.0f, 2.1f);
+
+    private static readonly Material Glass = new("WindowGlass", RangePalette.Glass, BlendMode.Transparent);
+
+    /// <summary>A wall with glazed windows, and a door if given, cut into it in the order they come along the wall.</summary>
+    private static void WallWithWindows(SceneryKit kit, Transform parent, Vector3 start, float length, float height, Color color,
+        Opening[] windows, Opening? door = null)
+    {
+        var openings = door is { } d ? windows.Append(d).OrderBy(o => o.From).ToArray() : windows;
+        Blocks.Wall(kit, parent, start, length, height, WallThickness, color, SurfaceNames.Concrete, openings);
+        foreach (var window in windows) Glaze(kit, parent, start, window);
+    }
+
+    /// <summary>
+    /// A tinted pane in the middle of the wall, a frame with a cross of glazing bars on either face and
+    /// a sill: so the window reads as a window from the lane and from inside.
+    /// </summary>
+    private static void Glaze(SceneryKit kit, Transform wall, Vector3 start, Opening window)
+    {
+        float w = window.Width, h = window.Top - window.Bottom;
+        var centre = start + new Vector3(window.From + w / 2f, window.Bottom + h / 2f, 0f);
+        var pane = new SceneObject("Glass", wall);
+        pane.Transform.LocalPosition = centre;
+        pane.Transform.LocalScale = new Vector3(w, h, 0.02f);
+        pane.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = kit.Box;
+            r.Material = Glass;
+            r.CastShadows = false;
+        });
+        var frame = RangePalette.WindowFrame;
+        foreach (float face in new[] { -1f, 1f })
+        {
+            var at = centre + new Vector3(0f, 0f, face * (WallThickness / 2f + 0.02f));
+            kit.Part("FrameTop", kit.Box, frame, wall, at + new Vector3(0f, h / 2f, 0f), new Vector3(w + 0.16f, 0.08f, 0.05f));
+            kit.Part("FrameBottom", kit.Box, frame, wall, at - new Vector3(0f, h / 2f, 0f), new Vector3(w + 0.16f, 0.08f, 0.05f));
+            kit.Part("FrameSide", kit.Box, frame, wall, at - new Vector3(w / 2f, 0f, 0f), new Vector3(0.08f, h, 0.05f));
+            kit.Part("FrameSide", kit.Box, frame, wall, at + new Vector3(w / 2f, 0f, 0f), new Vector3(0.08f, h, 0.05f));
+            var bars = centre + new Vector3(0f, 0f, face * 0.03f);
+            kit.Part("Bar", kit.Box, frame, wall, bars, new Vector3(0.045f, h, 0.03f));
+            kit.Part("Bar", kit.Box, frame, wall, bars + new Vector3(0f, h * 0.1f, 0f), new Vector3(w, 0.045f, 0.03f));
+        }
+        // Through the wall, standing out a little on both faces.
+        kit.Part("Sill", kit.Box, frame, wall, centre + new Vector3(0f, -h / 2f - 0.05f, 0f), new Vector3(w + 0.24f, 0.06f, WallThickness + 0.16f));
+    }
 
     private static void Trim(SceneryKit kit, Transform house, float width, float depth, float height, float doorFrom)
     {

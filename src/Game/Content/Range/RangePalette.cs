@@ -14,6 +14,7 @@ internal static class RangePalette
     public static readonly Color TargetRing = Color.FromHex("#C0392B");
     public static readonly Color TargetInk = Color.FromHex("#2B2D30");
     public static readonly Color HitMark = Color.FromHex("#1E1B18");
+    public static readonly Color TargetFlash = Color.FromHex("#FFD23F");
     public static readonly Color BarrelRed = Color.FromHex("#B5482E");
     public static readonly Color BarrelBlue = Color.FromHex("#2E6FA0");
     public static readonly Color BarrelBand = Color.FromHex("#3A3D42");
@@ -21,4 +22,6 @@ internal static class RangePalette
     public static readonly Color CrateBand = Color.FromHex("#6B4A34");
     public static readonly Color CrateLid = Color.FromHex("#4A3222");
     public static readonly Color Floor = Color.White;
+    public static readonly Color Glass = Color.FromHex("#8FC3E0A0");
+    public static readonly Color WindowFrame = Color.FromHex("#45627A");
 }

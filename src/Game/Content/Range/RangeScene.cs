@@ -29,11 +29,11 @@ public sealed class RangeScene : SceneRecipe
         RangeWalls.Build(kit);
         RangeHouse.Build(kit);
         RangeProps.Build(kit);
-        RangeTargets.Build(kit, shadows);
+        var hitMarker = RangeOverlay.Build(runtime.Resources);
+        RangeTargets.Build(kit, shadows, hitMarker);
         RangeTrees.Build(kit, shadows);
         LayGuns(runtime);
         RangePlayer.Build(runtime);
-        RangeOverlay.Build();
     }
 
     private static void SetLighting(Lighting lighting)
@@ -44,7 +44,10 @@ public sealed class RangeScene : SceneRecipe
         lighting.SunColor = Color.FromHex("#FFE9C7");
         lighting.SunIntensity = 0.85f;
         lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.5f;
+        lighting.AmbientIntensity = 0.55f;
+        // The sand throws warm light back up: the sides turned from the sun stay readable.
+        lighting.GroundColor = Color.FromHex("#E8D3A2");
+        lighting.GroundIntensity = 0.5f;
         lighting.FogColor = Color.FromHex("#A9D8F2");
         lighting.FogStart = 50f;
         lighting.FogEnd = 230f;

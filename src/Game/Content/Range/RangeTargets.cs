@@ -20,18 +20,20 @@ internal sealed class RangeTargets
     private readonly Mesh _disc = MeshBuilder.Cylinder(0.5f, 1f, 28);
     private readonly Mesh _mark = MeshBuilder.Plane(1f, 1f);
     private readonly Material _markMaterial = new("HitMark", IslandPalette.Accent, BlendMode.Transparent) { Texture = DecalPictures.BulletHole() };
+    private readonly Material _flash = new("TargetFlash", RangePalette.TargetFlash);
 
-    public static void Build(SceneryKit kit, DecalPool shadows)
+    /// <summary>The targets down the lane; each confirms its hits on <paramref name="hitMarker"/>.</summary>
+    public static void Build(SceneryKit kit, DecalPool shadows, HitMarker hitMarker)
     {
         var targets = new RangeTargets();
         foreach (var spot in RangeLayout.Targets)
         {
-            targets.Target(kit, spot);
+            targets.Target(kit, spot, hitMarker);
             RangeGround.Shape.Shadow(shadows, spot, 1.3f);
         }
     }
 
-    private void Target(SceneryKit kit, Vector3 spot)
+    private void Target(SceneryKit kit, Vector3 spot, HitMarker hitMarker)
     {
         var toSpawn = RangeLayout.Spawn - spot;
         float yaw = MathF.Atan2(toSpawn.X, toSpawn.Z) * 180f / MathF.PI + 180f;
@@ -53,18 +55,23 @@ internal sealed class RangeTargets
             kit.Part("Ring", _disc, rings[i].Color, t, new Vector3(0f, CardHeight, face - RingStep * (i + 1)),
                 new Vector3(rings[i].Radius * 2f, 0.001f, rings[i].Radius * 2f), new Vector3(-90f, 0f, 0f));
 
-        var label = SceneryKit.Pivot("Hits", t, new Vector3(0f, CardHeight + CardSize / 2f + 0.35f, 0f)).AddComponent<WorldText>(w =>
+        // Large and outlined, readable from the firing line down to the last target.
+        var label = SceneryKit.Pivot("Hits", t, new Vector3(0f, CardHeight + CardSize / 2f + 0.4f, 0f)).AddComponent<WorldText>(w =>
         {
-            w.Height = 0.32f;
+            w.Height = 0.6f;
+            w.MinPixels = 26f;
             w.Color = IslandPalette.Accent;
-            w.MaxDistance = 45f;
+            w.MaxDistance = 60f;
         });
+        label.SceneObject.AddComponent<LabelBehindCover>(c => c.label = label);
         card.AddComponent<PracticeTarget>(p =>
         {
             p.markMesh = _mark;
             p.markMaterial = _markMaterial;
             p.markLift = RingStep * (rings.Length + 2);
             p.counter = label;
+            p.hitMarker = hitMarker;
+            p.flashMaterial = _flash;
         });
     }
 }

@@ -12,6 +12,8 @@ internal sealed record GunDesign
 {
     /// <summary>Template name, scene-object tag and icon key.</summary>
     public required string Name { get; init; }
+    /// <summary>What the player reads on screen.</summary>
+    public required string DisplayName { get; init; }
     public required int WeaponID { get; init; }
 
     public required int MagCapacity { get; init; }

@@ -21,6 +21,8 @@ public static class WeaponContent
     public const string EnemyBulletPath = BulletFolder + "/EnemyBullet";
     public const string BulletDecalsPath = "Settings/BulletDecals";
     public const string WeaponIconsPath = "Settings/WeaponIcons";
+    /// <summary>The tick that tells the player a shot went home.</summary>
+    public const string HitConfirmPath = SoundFolder + "/HitConfirm";
 
     private const int SoundSeed = 3_104;
 
@@ -37,6 +39,7 @@ public static class WeaponContent
         var synth = new GameSounds(SoundSeed);
         var dryClick = synth.MenuClick();
         resources.Add($"{SoundFolder}/DryClick", dryClick);
+        resources.Add(HitConfirmPath, synth.BulletHit(HitSurface.Metal));
         var material = Material.VertexColored("Gun");
         var icons = new List<WeaponIconInfo>();
         var shots = new Dictionary<GunKind, AudioClip>();
@@ -59,6 +62,9 @@ public static class WeaponContent
         }
         resources.Add(WeaponIconsPath, new WeaponIcons { weaponIconInfos = icons.ToArray() });
     }
+
+    /// <summary>The on-screen name of a gun, found by its scene-object tag; the tag itself for a gun not made here.</summary>
+    public static string DisplayName(string tag) => GunDesigns.All.FirstOrDefault(g => g.Name == tag)?.DisplayName ?? tag;
 
     /// <summary>The registered gun templates by weapon id, for loot placement.</summary>
     public static Template[] Guns(ResourceStore resources) =>
