@@ -35,6 +35,25 @@ public sealed class FootstepSounds : Component
         // Terrain first: a terrain draws itself through a renderer of its own, whose material names no surface.
         if (hit.SceneObject.GetComponent<TerrainComponent>() is { } terrain) PlayTerrainSound(terrain, hit.Point);
         else if (hit.SceneObject.GetComponent<MeshRenderer>() is { } renderer) PlayMeshSound(renderer);
+        else PlaySurface(PictureNamedFor(hit.Collider.MaterialName), 0.9f, 1.0f);
+    }
+
+    // Floors drawn as part of a merged mesh carry no renderer of their own: their collider's material
+    // name ("Wood", "Concrete") picks the ground picture whose name ends with it.
+    private Picture? PictureNamedFor(string materialName)
+    {
+        if (footsetpData is null || materialName.Length == 0) return null;
+        foreach (var type in footsetpData.textureTypes)
+        {
+            foreach (var picture in type.textures)
+            {
+                var name = picture.Name.AsSpan();
+                if (name.EndsWith(materialName, StringComparison.Ordinal) && name.Length > materialName.Length
+                    && name[name.Length - materialName.Length - 1] == '/')
+                    return picture;
+            }
+        }
+        return null;
     }
 
     private IEnumerator PauseSteps()

@@ -94,6 +94,32 @@ public sealed class FootstepSoundsTests : GameTestHost
         Assert.InRange(feet.audioSource!.Pitch, 0.9f, 1.1f);
     }
 
+    [Theory]
+    [InlineData("sand", true)]
+    [InlineData("grass", true)]
+    [InlineData("and", false)]
+    [InlineData("Sand", false)]
+    [InlineData("", false)]
+    public void A_floor_without_a_renderer_sounds_by_its_material_name(string materialName, bool heard)
+    {
+        var sand = Picture.Filled("Ground/sand", 2, 2, Color.Yellow);
+        var grass = Picture.Filled("Ground/grass", 2, 2, Color.Green);
+        var feet = Feet([Kind(sand, SandStep), Kind(grass, GrassStep)]);
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(10f, 1f, 10f);
+            c.MaterialName = materialName;
+        });
+
+        feet.PlayFootstepSound();
+        Listen(0.1f);
+
+        Assert.Equal(heard ? 1 : 0, _heard.Count);
+        if (heard) Assert.Equal(materialName == "sand" ? SandStep : GrassStep, _heard.Single().Voice.Clip);
+    }
+
     private FootstepSounds Feet(TextureType[] table, float height = 0f)
     {
         var feet = new SceneObject("Feet");
