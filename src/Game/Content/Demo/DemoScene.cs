@@ -22,6 +22,7 @@ public sealed class DemoScene : SceneRecipe
         var runtime = Runtime.Require();
         SetLighting(runtime.Rendering.LightingOf(scene));
         var kit = new SceneryKit();
+        new SceneObject("EscapeToHome").AddComponent<EscapeToHome>();
         var decals = runtime.Rendering.DecalsOf(scene);
 
         IslandGround.Build();

@@ -25,6 +25,7 @@ public sealed class MatchTestScene : SceneRecipe
         var canvas = OverlayBuilder.Canvas("MatchCanvas");
         canvas.SceneObject.AddComponent<CanvasManager>();
         var root = canvas.Transform;
+        new SceneObject("EscapeToHome").AddComponent<EscapeToHome>();
 
         var controls = new SceneObject("MatchTestControls").AddComponent<MatchTestControls>(c =>
         {
