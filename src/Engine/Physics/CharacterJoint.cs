@@ -8,7 +8,7 @@ namespace Engine.Physics;
 /// <summary>
 /// A ball-and-socket joint: the bodies share the anchor, this body's <see cref="Joint.Axis"/> tilts at
 /// most <see cref="SwingLimit"/> degrees from its rest direction and twists about itself between
-/// <see cref="LowTwistLimit"/> and <see cref="HighTwistLimit"/> degrees.
+/// <see cref="LowTwistLimit"/> and <see cref="HighTwistLimit"/> degrees (by the right hand about the axis).
 /// </summary>
 public sealed class CharacterJoint : Joint
 {
@@ -51,8 +51,8 @@ public sealed class CharacterJoint : Joint
     /// <summary>How far the axis is tilted from its rest direction now, in degrees.</summary>
     public float SwingAngle => IsJoined && Built[1] is ConeLimit cone ? (float)cone.Angle.Degree : 0f;
 
-    /// <summary>How far the body is twisted about its axis from rest now, in degrees.</summary>
-    public float TwistAngle => IsJoined && Built[2] is TwistAngle twist ? (float)twist.Angle.Degree : 0f;
+    /// <summary>How far the body is twisted about its axis from rest now, in degrees (by the right hand about the axis).</summary>
+    public float TwistAngle => IsJoined && Built[2] is TwistAngle twist ? -(float)twist.Angle.Degree : 0f;
 
     internal override void MakeAngular(World world, JBody connected, JBody own, Vector3 axis, List<Constraint> into)
     {
@@ -60,7 +60,8 @@ public sealed class CharacterJoint : Joint
         cone.Initialize(axis.ToJitter(), AngularLimit.FromDegree(0f, _swingLimit));
         into.Add(cone);
         var twist = world.CreateConstraint<TwistAngle>(connected, own);
-        twist.Initialize(axis.ToJitter(), axis.ToJitter(), AngularLimit.FromDegree(MathF.Min(_lowTwist, _highTwist), _highTwist));
+        // Jitter counts twist the other way round from the hinge.
+        twist.Initialize(axis.ToJitter(), axis.ToJitter(), AngularLimit.FromDegree(-_highTwist, -MathF.Min(_lowTwist, _highTwist)));
         into.Add(twist);
     }
 }

@@ -108,6 +108,11 @@ public sealed partial class PhysicsWorld
             own.Apart?.Remove(other);
             other.Apart?.Remove(own);
         }
+        // What a sleeping body hung from may be gone; let it notice.
+        foreach (var actor in new[] { joint.BuiltOwn, joint.BuiltOther })
+        {
+            if (actor is { IsAlive: true }) actor.Body.SetActivationState(true);
+        }
         joint.BuiltOwn = joint.BuiltOther = null;
         joint.Stale = true;
     }

@@ -20,6 +20,7 @@ public sealed class Ragdoll : Component
     private bool _drawnAsleep;
     private float _stillFor;
     private Vector3[] _stillPivots = [], _stillSides = [];
+    private float[] _halfThickness = [];
 
     /// <summary>How far a limb may rock while the figure counts as lying still.</summary>
     private const float RestTolerance = 0.02f;
@@ -61,6 +62,7 @@ public sealed class Ragdoll : Component
                 throw new ArgumentException($"Limb {i} ({limbs[i].Bone.SceneObject.Name}) must follow its parent; only the first limb has none.");
         }
         _limbs = limbs.ToArray();
+        _halfThickness = _limbs.Select(l => (l.Shape == LimbShape.Box ? MathF.Min(l.Size.X, MathF.Min(l.Size.Y, l.Size.Z)) : l.Size.X) / 2f).ToArray();
         _positions = new Vector3[_limbs.Length];
         _previousPositions = new Vector3[_limbs.Length];
         _rotations = new Quaternion[_limbs.Length];
@@ -93,8 +95,8 @@ public sealed class Ragdoll : Component
                 rb.AngularDrag = AngularDrag;
                 rb.SleepThreshold = SleepThreshold;
                 rb.SleepDelay = SleepDelay;
-                rb.ContinuousCollision = true;
                 rb.Velocity = ClampLength(PoseVelocity(i) + extraVelocity, MaxSpeed);
+                rb.ContinuousCollision = rb.Velocity.Length() * SceneObject.Runtime.Time.FixedDeltaTime > _halfThickness[i];
                 rb.AngularVelocity = ClampLength(PoseSpin(i), MaxAngularSpeed);
             });
             if (limb.Parent >= 0) Join(o, limb, bodies[limb.Parent]);
@@ -118,6 +120,7 @@ public sealed class Ragdoll : Component
     {
         if (_bodies is null || IsAtRest) return;
         bool still = true;
+        float step = SceneObject.Runtime.Time.FixedDeltaTime;
         for (int i = 0; i < _bodies.Length; i++)
         {
             var body = _bodies[i];
@@ -125,13 +128,17 @@ public sealed class Ragdoll : Component
             if (v.LengthSquared() > MaxSpeed * MaxSpeed) body.Velocity = ClampLength(v, MaxSpeed);
             var w = body.AngularVelocity;
             if (w.LengthSquared() > MaxAngularSpeed * MaxAngularSpeed) body.AngularVelocity = ClampLength(w, MaxAngularSpeed);
+            // Sweeping costs about as much as the rest of the step: only limbs that would cross more than
+            // half their own thickness in a step are swept, so that they never pass through the ground or a wall.
+            bool fast = v.Length() * step > _halfThickness[i];
+            if (body.ContinuousCollision != fast) body.ContinuousCollision = fast;
             var (pivot, side) = Marks(i);
             still &= Vector3.DistanceSquared(pivot, _stillPivots[i]) < RestTolerance * RestTolerance
                 && Vector3.DistanceSquared(side, _stillSides[i]) < RestTolerance * RestTolerance;
         }
         // A pile of joined limbs can keep trembling, a limb rocking to and fro in place, above the
         // simulation's own sleep threshold; once no limb has left its place for the delay, the figure sleeps.
-        _stillFor = still ? _stillFor + SceneObject.Runtime.Time.FixedDeltaTime : 0f;
+        _stillFor = still ? _stillFor + step : 0f;
         if (!still) MarkPlaces();
         if (_stillFor < SleepDelay) return;
         _bodies[0].Sleep();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Terrain;
 using Game.Content.Characters;
 
 namespace Game.Tests.Characters;
@@ -119,6 +120,42 @@ public sealed class CharacterRagdollTests : GameTestHost
         Assert.True(lying < 0.03f, $"a joint stayed {lying:F2} m open");
         Assert.All(figure.Ragdoll.Bodies, b => Assert.InRange(b.Velocity.Length(), 0f, figure.Ragdoll.MaxSpeed));
         Assert.Empty(Runtime.Logger.Errors);
+    }
+
+    public enum Obstacle { Terrain, ThinWall }
+
+    [Theory]
+    [InlineData(Obstacle.Terrain)]
+    [InlineData(Obstacle.ThinWall)]
+    public void A_ragdoll_thrown_at_the_ground_or_a_wall_at_full_speed_does_not_pass_through(Obstacle obstacle)
+    {
+        Vector3 push;
+        Func<Vector3, bool> beyond;
+        if (obstacle == Obstacle.Terrain)
+        {
+            var data = new TerrainData(65, new Vector3(64f, 20f, 64f), [new TerrainLayer("grass", Engine.Rendering.Color.White)], 4);
+            data.SetHeights((x, z) => 2f + 0.5f * MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.2f));
+            var o = new SceneObject("terrain");
+            o.Transform.Position = new Vector3(-32f, 0f, -32f);
+            var terrain = o.AddComponent<Terrain>(t => t.Data = data);
+            o.AddComponent<TerrainCollider>();
+            push = new Vector3(0f, -60f, 0f);
+            beyond = p => p.Y < terrain.SampleHeight(p) - 0.1f;
+        }
+        else
+        {
+            Build(Ground.Flat);
+            Slab("wall", new Vector3(0f, 1.5f, 1.5f), new Vector3(8f, 3f, 0.1f), Quaternion.Identity);
+            push = new Vector3(0f, 0f, 60f);
+            beyond = p => p.Z > 1.55f;
+        }
+        var figure = new RagdollFigure(new Vector3(0f, obstacle == Obstacle.Terrain ? 6f : 0f, 0f));
+        figure.Run(Host, 0f, 5);
+
+        CharacterRagdoll.Fall(figure.Root, push);
+        Host.RunSeconds(2f);
+
+        Assert.All(figure.Ragdoll.Bodies, b => Assert.False(beyond(b.Position), $"{b.SceneObject.Name} went through to {b.Position}"));
     }
 
     [Fact]
