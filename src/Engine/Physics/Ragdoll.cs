@@ -12,10 +12,7 @@ namespace Engine.Physics;
 public sealed class Ragdoll : Component
 {
     private RagdollLimb[] _limbs = [];
-    private Vector3[] _positions = [], _previousPositions = [];
-    private Quaternion[] _rotations = [], _previousRotations = [];
-    private float _poseInterval;
-    private int _posesTaken;
+    private PoseHistory? _history;
     private RigidBody[]? _bodies;
     private bool _drawnAsleep;
     private float _stillFor;
@@ -53,8 +50,10 @@ public sealed class Ragdoll : Component
     /// <summary>Fallen and every limb asleep.</summary>
     public bool IsAtRest => _bodies is { } bodies && Array.TrueForAll(bodies, b => b.IsSleeping);
 
+    /// <summary>Gives the limbs, parents first; their bones must lie below this object. Call it once the ragdoll is on its object.</summary>
     public void Setup(IReadOnlyList<RagdollLimb> limbs)
     {
+        if (SceneObject is null) throw new InvalidOperationException("Add the ragdoll to its figure before setting it up.");
         for (int i = 0; i < limbs.Count; i++)
         {
             int parent = limbs[i].Parent;
@@ -63,11 +62,7 @@ public sealed class Ragdoll : Component
         }
         _limbs = limbs.ToArray();
         _halfThickness = _limbs.Select(l => (l.Shape == LimbShape.Box ? MathF.Min(l.Size.X, MathF.Min(l.Size.Y, l.Size.Z)) : l.Size.X) / 2f).ToArray();
-        _positions = new Vector3[_limbs.Length];
-        _previousPositions = new Vector3[_limbs.Length];
-        _rotations = new Quaternion[_limbs.Length];
-        _previousRotations = new Quaternion[_limbs.Length];
-        _posesTaken = 0;
+        _history = new PoseHistory(Transform, _limbs.Select(l => l.Bone).ToArray());
     }
 
     /// <summary>
@@ -78,6 +73,9 @@ public sealed class Ragdoll : Component
     {
         if (_bodies is not null || _limbs.Length == 0) return;
         if (!Finite.Check(extraVelocity, "fall velocity", this)) extraVelocity = Vector3.Zero;
+        var velocities = new Vector3[_limbs.Length];
+        var spins = new Vector3[_limbs.Length];
+        _history!.Motion(velocities, spins);
         var bodies = new RigidBody[_limbs.Length];
         var own = GetComponentsInChildren<Collider>();
         var made = new Collider[_limbs.Length];
@@ -95,9 +93,9 @@ public sealed class Ragdoll : Component
                 rb.AngularDrag = AngularDrag;
                 rb.SleepThreshold = SleepThreshold;
                 rb.SleepDelay = SleepDelay;
-                rb.Velocity = ClampLength(PoseVelocity(i) + extraVelocity, MaxSpeed);
+                rb.Velocity = ClampLength(velocities[i] + extraVelocity, MaxSpeed);
                 rb.ContinuousCollision = rb.Velocity.Length() * SceneObject.Runtime.Time.FixedDeltaTime > _halfThickness[i];
-                rb.AngularVelocity = ClampLength(PoseSpin(i), MaxAngularSpeed);
+                rb.AngularVelocity = ClampLength(spins[i], MaxAngularSpeed);
             });
             if (limb.Parent >= 0) Join(o, limb, bodies[limb.Parent]);
         }
@@ -162,7 +160,7 @@ public sealed class Ragdoll : Component
     {
         if (_bodies is null)
         {
-            TakePose();
+            _history?.Take(SceneObject.Runtime.Time.DeltaTime);
             return;
         }
         // Parents first: placing a bone moves its children, which are placed after it.
@@ -171,39 +169,6 @@ public sealed class Ragdoll : Component
         for (int i = 0; i < _bodies.Length; i++)
             _limbs[i].Bone.SetPositionAndRotation(_bodies[i].InterpolatedPosition, _bodies[i].InterpolatedRotation);
         _drawnAsleep = asleep;
-    }
-
-    private void TakePose()
-    {
-        (_positions, _previousPositions) = (_previousPositions, _positions);
-        (_rotations, _previousRotations) = (_previousRotations, _rotations);
-        for (int i = 0; i < _limbs.Length; i++)
-        {
-            var bone = _limbs[i].Bone;
-            _positions[i] = bone.Position;
-            _rotations[i] = bone.Rotation;
-        }
-        _poseInterval = SceneObject.Runtime.Time.DeltaTime;
-        _posesTaken++;
-    }
-
-    private Vector3 PoseVelocity(int i)
-    {
-        if (_posesTaken < 2 || _poseInterval <= 0) return Vector3.Zero;
-        return (_positions[i] - _previousPositions[i]) / _poseInterval;
-    }
-
-    /// <summary>Degrees a second about world axes, from the last two poses.</summary>
-    private Vector3 PoseSpin(int i)
-    {
-        if (_posesTaken < 2 || _poseInterval <= 0) return Vector3.Zero;
-        var delta = _rotations[i] * Quaternion.Inverse(_previousRotations[i]);
-        if (delta.W < 0) delta = -delta;
-        var axis = new Vector3(delta.X, delta.Y, delta.Z);
-        float sin = axis.Length();
-        if (sin < 1e-6f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sin, delta.W) * Maths.Rad2Deg;
-        return axis / sin * (angle / _poseInterval);
     }
 
     private static Collider AddSolid(SceneObject o, RagdollLimb limb) => limb.Shape switch

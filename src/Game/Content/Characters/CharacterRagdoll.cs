@@ -67,12 +67,9 @@ public static class CharacterRagdoll
                 HighLimit = limb.High,
             };
         }
-        character.AddComponent<Ragdoll>(ragdoll =>
-        {
-            ragdoll.Setup(described);
-            // Shots and the camera pass through the fallen.
-            ragdoll.LimbLayer = PhysicsLayers.IgnoreRaycast;
-        });
+        // Shots and the camera pass through the fallen.
+        var ragdoll = character.AddComponent<Ragdoll>(r => r.LimbLayer = PhysicsLayers.IgnoreRaycast);
+        ragdoll.Setup(described);
     }
 
     /// <summary>
