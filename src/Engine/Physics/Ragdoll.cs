@@ -7,7 +7,7 @@ namespace Engine.Physics;
 /// A jointed body per limb of an animated figure, made only when the figure falls. Until then the
 /// ragdoll costs no physics at all: it only remembers the last two drawn poses of its bones, and at
 /// <see cref="Fall"/> makes the limbs in the current pose, moving as the pose was moving. Afterwards it
-/// draws the bones from the limbs until they come to rest and sleep.
+/// draws the bones from the limbs until they come to rest and sleep. The settings are read at the fall.
 /// </summary>
 public sealed class Ragdoll : Component
 {

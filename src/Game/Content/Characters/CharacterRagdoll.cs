@@ -78,8 +78,13 @@ public static class CharacterRagdoll
     /// </summary>
     public static void Fall(SceneObject character, Vector3 velocity)
     {
-        if (character.GetComponent<Ragdoll>() is null) Attach(character);
-        foreach (var animator in character.GetComponentsInChildren<Animator>()) animator.Enabled = false;
-        character.GetComponent<Ragdoll>()!.Fall(velocity);
+        var ragdoll = character.GetComponentInChildren<Ragdoll>() ?? character.GetComponentInParent<Ragdoll>();
+        if (ragdoll is null)
+        {
+            Attach(character);
+            ragdoll = character.GetComponent<Ragdoll>()!;
+        }
+        foreach (var animator in ragdoll.GetComponentsInChildren<Animator>()) animator.Enabled = false;
+        ragdoll.Fall(velocity);
     }
 }
