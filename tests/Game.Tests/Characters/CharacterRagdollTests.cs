@@ -34,7 +34,8 @@ public sealed class CharacterRagdollTests : GameTestHost
                 Slab("slope", Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt), new Vector3(200f, 1f, 200f), tilt);
                 return p => p.X * MathF.Tan(slope * Maths.Deg2Rad);
             case Ground.Wall:
-                Slab("wall", new Vector3(0f, 1.5f, 2.2f), new Vector3(8f, 3f, 0.3f), Quaternion.Identity);
+                // Just ahead of where the runner dies.
+                Slab("wall", new Vector3(0f, 1.5f, 0.5f), new Vector3(8f, 3f, 0.3f), Quaternion.Identity);
                 goto default;
             default:
                 Slab("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), Quaternion.Identity);
@@ -51,7 +52,8 @@ public sealed class CharacterRagdollTests : GameTestHost
     public void A_killed_soldier_comes_to_rest_on_the_ground_no_faster_than_it_fell(Ground ground, float runSpeed)
     {
         var heightAt = Build(ground);
-        var start = new Vector3(0f, heightAt(Vector3.Zero), 0f);
+        // Runs up to the origin (3 m in 30 frames at 5 m/s) and dies there.
+        var start = new Vector3(0f, heightAt(Vector3.Zero), -runSpeed * 30 * Host.FrameTime);
         var figure = new RagdollFigure(start);
         figure.Run(Host, runSpeed, 30);
 
@@ -71,7 +73,7 @@ public sealed class CharacterRagdollTests : GameTestHost
         }
 
         Assert.True(figure.Ragdoll.IsAtRest, $"still moving after {seconds} s: {string.Join(", ", bodies.Select(b => $"{b.Velocity.Length():F2}/{b.AngularVelocity.Length():F0}"))}");
-        Assert.True(seconds < 5f, $"came to rest only after {seconds:F1} s");
+        Assert.True(seconds < 4f, $"came to rest only after {seconds:F1} s");
         for (int i = 0; i < bodies.Count; i++)
         {
             Assert.True(fastest[i] <= allowed[i], $"{bodies[i].SceneObject.Name} reached {fastest[i]:F1} m/s, more than the {allowed[i]:F1} m/s of its fall");
