@@ -6,6 +6,10 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<Joint> _joints = new();
+    private readonly List<(PhysicsActor Actor, int Steps)> _rousing = new();
+
+    /// <summary>Steps a body let go of stays awake, long enough for gravity to take it past the sleep threshold.</summary>
+    private const int RouseSteps = 10;
 
     internal void Register(Joint joint)
     {
@@ -108,12 +112,35 @@ public sealed partial class PhysicsWorld
             own.Apart?.Remove(other);
             other.Apart?.Remove(own);
         }
-        // What a sleeping body hung from may be gone; let it notice.
-        foreach (var actor in new[] { joint.BuiltOwn, joint.BuiltOther })
-        {
-            if (actor is { IsAlive: true }) actor.Body.SetActivationState(true);
-        }
+        // A body that has hung still for a while is due to sleep, and gravity alone does not take it past
+        // the sleep threshold in one step: let go, it would fall asleep in mid-air.
+        if (joint.BuiltOwn is { IsAlive: true } held) Rouse(held);
+        if (joint.BuiltOther is { IsAlive: true } holder) Rouse(holder);
         joint.BuiltOwn = joint.BuiltOther = null;
         joint.Stale = true;
+    }
+
+    private void Rouse(PhysicsActor actor)
+    {
+        actor.Body.DeactivationTime = TimeSpan.MaxValue;
+        actor.Body.SetActivationState(true);
+        _rousing.Add((actor, RouseSteps));
+    }
+
+    private void EndRousing()
+    {
+        for (int i = _rousing.Count - 1; i >= 0; i--)
+        {
+            var (actor, steps) = _rousing[i];
+            if (steps > 1 && actor.IsAlive)
+            {
+                // A sleep the island was already heading for can still overrule the first wake-up.
+                if (!actor.Body.IsActive) actor.Body.SetActivationState(true);
+                _rousing[i] = (actor, steps - 1);
+                continue;
+            }
+            if (actor.IsAlive) actor.Body.DeactivationTime = TimeSpan.FromSeconds(actor.RigidBody?.SleepDelay ?? RigidBody.DefaultSleepDelay);
+            _rousing.RemoveAt(i);
+        }
     }
 }

@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         WriteBackBodies();
         EndKinematicMoves();
+        EndRousing();
         _contacts.CollectContacts(_jitter);
         _contacts.Dispatch();
     }

@@ -198,8 +198,9 @@ public sealed class JointTests : IDisposable
         Assert.InRange(b.Transform.Position.Y, 3.9f, 4.1f);
 
         SceneObject.Destroy(a);
-        _scene.Run(0.5f);
+        _scene.Run(1f);
         Assert.False(joint.IsJoined);
+        Assert.True(b.Transform.Position.Y < 0f, $"the loose body is still hanging at {b.Transform.Position}");
         Assert.Empty(_scene.Runtime.Logger.Errors);
     }
 }
