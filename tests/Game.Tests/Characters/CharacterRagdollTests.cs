@@ -164,8 +164,9 @@ public sealed class CharacterRagdollTests : GameTestHost
     public void A_dormant_ragdoll_makes_no_bodies_and_a_second_fall_changes_nothing()
     {
         Build(Ground.Flat);
-        int before = Runtime.Physics.BodyCount;
         var figure = new RagdollFigure(Vector3.Zero);
+        Host.Frame();
+        int before = Runtime.Physics.BodyCount;
         figure.Run(Host, 5f, 20);
         Assert.Equal(before, Runtime.Physics.BodyCount);
 

@@ -9,7 +9,10 @@ using Skirmish;
 
 namespace Game.Tests.Characters;
 
-/// <summary>A character figure with its animation and a dormant ragdoll, run across the ground by its root.</summary>
+/// <summary>
+/// A character figure with its animation, its capsule and a dormant ragdoll, run across the ground by its
+/// root. The capsule stays where the figure died, around the fallen limbs.
+/// </summary>
 internal sealed class RagdollFigure
 {
     private static readonly PlayerAnimationParameters P = new();
@@ -20,6 +23,12 @@ internal sealed class RagdollFigure
         Root.Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Maths.Deg2Rad));
         CharacterTemplates.Figure(Root.Transform, CharacterRoster.Looks[0], out _);
         Animator = Root.AddComponent<Animator>(a => a.Setup(CharacterAnimation.Graph, Skeleton.Rig));
+        Root.AddComponent<CharacterBody>(body =>
+        {
+            body.Height = CharacterTemplates.Height;
+            body.Radius = CharacterTemplates.Radius;
+            body.Center = new Vector3(0f, CharacterTemplates.Height / 2f, 0f);
+        });
         Root.AddComponent<FootstepSounds>(f => f.audioSource = Root.AddComponent<AudioSource>());
         CharacterRagdoll.Attach(Root);
     }
