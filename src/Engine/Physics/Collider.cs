@@ -18,6 +18,9 @@ public abstract class Collider : Component
 
     internal readonly List<RigidBodyShape> Shapes = new(1);
     internal PhysicsActor? Actor;
+
+    /// <summary>Colliders this one never touches (see <see cref="PhysicsWorld.IgnoreCollision"/>).</summary>
+    internal List<Collider>? Ignored;
     internal PhysicsWorld? World;
     internal int Id;
     internal ShapePlacement Placement;

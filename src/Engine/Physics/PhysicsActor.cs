@@ -58,6 +58,9 @@ internal sealed class PhysicsActor
     public Vector3 AngularVelocityBeforeStep;
     public int SnapshotStep = -1;
 
+    /// <summary>Actors joined to this one that it must not collide with.</summary>
+    public List<PhysicsActor>? Apart;
+
     public bool IsAlive => Body.IsValid;
 
     public void ResetInterpolation(Vector3 position, Quaternion rotation)

@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
                 Detach(collider);
                 break;
         }
+        ForgetIgnores(collider);
         collider.Actor = null;
         collider.World = null;
     }
@@ -77,6 +78,7 @@ public sealed partial class PhysicsWorld
         rb.Actor = actor;
         _bodies.Add(rb);
         ApplyDamping(rb);
+        ApplySleep(rb);
 
         foreach (var collider in rb.GetComponentsInChildren<Collider>())
         {
@@ -130,6 +132,14 @@ public sealed partial class PhysicsWorld
         }
         if (!rb.IsKinematic) SetMass(actor, rb);
         actor.Body.SetActivationState(true);
+    }
+
+    internal void ApplySleep(RigidBody rb)
+    {
+        if (rb.Actor is not { } actor) return;
+        if (rb.SleepThreshold == RigidBody.DefaultSleepThreshold && rb.SleepDelay == RigidBody.DefaultSleepDelay) return;
+        actor.Body.DeactivationThreshold = (rb.SleepThreshold, rb.SleepThreshold);
+        actor.Body.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
     }
 
     internal void ApplyCcd(RigidBody rb)

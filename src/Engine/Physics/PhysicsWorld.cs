@@ -98,6 +98,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_jitter is null) return;
 
         SyncTransforms();
+        RefreshJoints();
         if (dt != _dampingStep)
         {
             _dampingStep = dt;
@@ -113,6 +114,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         WriteBackBodies();
         EndKinematicMoves();
+        EndRousing();
         _contacts.CollectContacts(_jitter);
         _contacts.Dispatch();
     }
@@ -234,6 +236,8 @@ public sealed partial class PhysicsWorld : IDisposable
             Collider ca = a.Collider, cb = b.Collider;
             if (!ca.TakesPartInContacts || !cb.TakesPartInContacts) return false;
             if (!world.Layers.Collides(ca.Layer, cb.Layer)) return false;
+            if (ca.Ignored?.Contains(cb) == true) return false;
+            if (ca.Actor?.Apart is { } apart && cb.Actor is { } actorB && apart.Contains(actorB)) return false;
             if (!ca.IsTrigger && !cb.IsTrigger) return true;
 
             var shapeA = (RigidBodyShape)proxyA;

@@ -21,6 +21,11 @@ public sealed class RigidBody : Component
     private bool _continuousCollision;
     private RigidBodyConstraints _constraints;
     private Vector3? _customCenterOfMass;
+    private float _sleepThreshold = DefaultSleepThreshold;
+    private float _sleepDelay = DefaultSleepDelay;
+
+    // Jitter's own defaults.
+    internal const float DefaultSleepThreshold = 0.316f, DefaultSleepDelay = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -107,6 +112,32 @@ public sealed class RigidBody : Component
         {
             _continuousCollision = value;
             World?.ApplyCcd(this);
+        }
+    }
+
+    /// <summary>
+    /// Below this speed in metres a second (and spin in radians a second), kept for <see cref="SleepDelay"/>
+    /// seconds by it and everything it touches or is joined to, the body falls asleep.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            if (!Finite.Check(value, "sleep threshold", this)) return;
+            _sleepThreshold = MathF.Max(0, value);
+            World?.ApplySleep(this);
+        }
+    }
+
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            if (!Finite.Check(value, "sleep delay", this)) return;
+            _sleepDelay = MathF.Max(0, value);
+            World?.ApplySleep(this);
         }
     }
 
