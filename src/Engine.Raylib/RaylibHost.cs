@@ -39,6 +39,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 180);
 
+        GraphicsRenderer = GraphicsDriver.RendererName();
         _fonts = new FontProvider(options.FontPath);
         Textures = new TextureCache();
         Renderer = new SceneRenderer(_fonts, Textures);
@@ -53,6 +54,9 @@ public sealed class RaylibHost : IDisposable
     public IFontService Fonts => _fonts;
     public TextureCache Textures { get; }
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The OpenGL renderer's name ("llvmpipe (LLVM 15.0.7, 256 bits)", a card's name), if the driver tells.</summary>
+    public string? GraphicsRenderer { get; }
 
     /// <summary>Before each frame's update: the place to poll input.</summary>
     public event Action? FrameStarting;

@@ -4,11 +4,34 @@ namespace Engine.Raylib.Drawing;
 /// GLSL 330 sources of the look: one warm sun, a cool ambient that is a little brighter from
 /// the sky, and linear distance fog toward the horizon colour. Positions arrive in Raylib's
 /// (mirrored) space; the sea's wave formula works in engine space (z = -z) to match
-/// <see cref="Engine.Rendering.SeaSurface.WaveOffset"/>.
+/// <see cref="Engine.Rendering.SeaSurface.WaveOffset"/>. The fog is worked out per vertex and the
+/// pixel work kept small, since a software rasteriser pays for every instruction on every pixel.
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>Names of variants: the textured lit surface, the sea with ripples.</summary>
+    public const string Textured = "TEXTURED";
+    public const string Ripples = "RIPPLES";
+
+    /// <summary>A source with a variant's name defined (after the version line, where GLSL wants it).</summary>
+    public static string With(string variant, string source)
+    {
+        int line = source.IndexOf('\n') + 1;
+        return source[..line] + $"#define {variant}\n" + source[line..];
+    }
+
+    private const string FogFunction = """
+        uniform vec2 fogRange;
+        uniform vec3 eyePosition;
+        uniform float fogAmount;
+        float fogAt(vec3 world)
+        {
+            float d = distance(world, eyePosition);
+            return clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogAmount;
+        }
+        """;
+
+    public const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -17,13 +40,15 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
+        {{FogFunction}}
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragFog;
         void main()
         {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragFog = fogAt(world);
             fragUv = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
@@ -36,29 +61,20 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 eyePosition;
-        uniform float fogAmount;
         vec3 lightAt(vec3 n)
         {
             float diffuse = max(dot(n, -sunDirection), 0.0);
             float skyward = 0.5 + 0.5 * n.y;
             return ambientColor * (0.7 + 0.3 * skyward) + sunColor * diffuse;
         }
-        vec3 withFog(vec3 rgb, vec3 world)
-        {
-            float d = distance(world, eyePosition);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogAmount;
-            return mix(rgb, fogColor, f);
-        }
         """;
 
     public const string LitFragment = $$"""
         #version 330
-        in vec3 fragWorld;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float unlit;
@@ -66,15 +82,19 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 rgb = unlit > 0.5 ? base.rgb : base.rgb * lightAt(n);
-            finalColor = vec4(withFog(rgb, fragWorld), base.a);
+            finalColor = vec4(mix(rgb, fogColor, fragFog), base.a);
         }
         """;
 
-    public const string SeaVertex = """
+    public const string SeaVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -83,21 +103,29 @@ internal static class ShaderSources
         uniform mat4 matProjection;
         uniform float time;
         uniform vec3 wave; // height, wave number (2π / length), speed
+        uniform vec4 edges; // the sea's x min, x max, z min, z max
+        uniform vec2 calm; // waves fade out from x to y metres away, where their vertices grow sparse
+        {{FogFunction}}
         out vec3 fragWorld;
         out vec3 fragNormal;
+        out float fragFog;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            world.xz = clamp(world.xz, edges.xz, edges.yw);
+            float reach = 1.0 - clamp((distance(world.xz, eyePosition.xz) - calm.x) / (calm.y - calm.x), 0.0, 1.0);
+            float height = wave.x * reach;
             vec2 p = vec2(world.x, -world.z);
             float k = wave.y;
             float a = (p.x * 0.8 + p.y * 0.6) * k + time * wave.z;
             float b = (p.x * -0.4 + p.y * 0.9) * k * 1.7 + time * wave.z * 1.3;
-            world.y += wave.x * (0.65 * sin(a) + 0.35 * sin(b));
+            world.y += height * (0.65 * sin(a) + 0.35 * sin(b));
             // Slopes of the same waves, in engine x/z, then mirrored back.
-            float dx = wave.x * (0.65 * cos(a) * 0.8 * k + 0.35 * cos(b) * -0.4 * k * 1.7);
-            float dz = wave.x * (0.65 * cos(a) * 0.6 * k + 0.35 * cos(b) * 0.9 * k * 1.7);
-            fragNormal = normalize(vec3(-dx, 1.0, dz));
+            float dx = height * (0.65 * cos(a) * 0.8 * k + 0.35 * cos(b) * -0.4 * k * 1.7);
+            float dz = height * (0.65 * cos(a) * 0.6 * k + 0.35 * cos(b) * 0.9 * k * 1.7);
+            fragNormal = vec3(-dx, 1.0, dz);
             fragWorld = world.xyz;
+            fragFog = fogAt(world.xyz);
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -106,68 +134,83 @@ internal static class ShaderSources
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
+        in float fragFog;
         uniform vec4 shallowColor;
         uniform vec4 deepColor;
         uniform vec3 skyColor;
+        uniform vec3 eyePosition;
         uniform float time;
         {{LightingFunctions}}
         out vec4 finalColor;
         void main()
         {
-            // Small ripples on top of the rolling waves, for the glints only.
+            vec3 n = fragNormal;
+        #ifdef RIPPLES
+            // Two small ripples on top of the rolling waves, for the glints only.
             vec2 p = vec2(fragWorld.x, -fragWorld.z);
-            vec3 ripple = vec3(sin(p.x * 1.9 + time * 2.1) + sin((p.x + p.y) * 1.3 - time * 1.7),
-                               0.0, cos(p.y * 2.3 + time * 1.9) + sin((p.x - p.y) * 1.1 + time * 1.4)) * 0.045;
-            vec3 n = normalize(fragNormal + ripple);
+            n += vec3(sin((p.x + p.y * 0.4) * 1.9 + time * 2.1), 0.0, sin((p.y - p.x * 0.3) * 2.3 + time * 1.9)) * 0.07;
+        #endif
+            n = normalize(n);
             vec3 toEye = normalize(eyePosition - fragWorld);
             float facing = clamp(dot(n, toEye), 0.0, 1.0);
-            float fresnel = pow(1.0 - facing, 3.0);
+            float edge = 1.0 - facing;
+            float fresnel = edge * edge * edge;
             vec3 water = mix(shallowColor.rgb, deepColor.rgb, clamp(1.0 - facing * 1.2, 0.0, 1.0));
-            vec3 rgb = water * lightAt(n);
-            rgb = mix(rgb, skyColor, fresnel * 0.55);
-            vec3 halfway = normalize(toEye - sunDirection);
-            rgb += sunColor * pow(max(dot(n, halfway), 0.0), 120.0) * 0.9;
+            vec3 rgb = mix(water * lightAt(n), skyColor, fresnel * 0.55);
+            // The sun's glint: the half-way cosine to the 128th power, by squaring.
+            float glint = max(dot(n, normalize(toEye - sunDirection)), 0.0);
+            glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
+            rgb += sunColor * glint * 0.9;
             float alpha = mix(shallowColor.a, 1.0, fresnel);
-            finalColor = vec4(withFog(rgb, fragWorld), alpha);
+            finalColor = vec4(mix(rgb, fogColor, fragFog), alpha);
         }
         """;
 
+    /// <summary>
+    /// The sky: a screen-filling quad at the far plane, drawn after the opaque geometry so only the
+    /// pixels nothing else covers are shaded. The view ray is linear across the screen, so the vertex
+    /// stage hands it over and each pixel only normalises it.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 lens; // tan(fov / 2), aspect
+        out vec3 fragRay;
         out vec4 fragTint;
         void main()
         {
             // Raylib's batch feeds every attribute; take them all so none is dropped.
             fragTint = vertexColor + vec4(vertexTexCoord, 0.0, 0.0) * 0.0;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = vertexPosition.xy;
+            fragRay = camForward + camRight * ndc.x * lens.x * lens.y + camUp * ndc.y * lens.x;
+            gl_Position = vec4(ndc, 0.99999, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        uniform vec2 resolution;
-        uniform vec3 camForward;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec2 lens; // tan(fov / 2), aspect
         uniform vec3 horizonColor;
         uniform vec3 zenithColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        in vec3 fragRay;
         in vec4 fragTint;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * lens.x * lens.y + camUp * ndc.y * lens.x);
-            float up = clamp(dir.y, 0.0, 1.0);
-            vec3 rgb = mix(horizonColor, zenithColor, pow(up, 0.55));
-            float sun = max(dot(dir, -sunDirection), 0.0);
-            rgb += sunColor * (pow(sun, 8.0) * 0.25 + pow(sun, 600.0) * 1.2);
+            vec3 dir = normalize(fragRay);
+            vec3 rgb = mix(horizonColor, zenithColor, sqrt(clamp(dir.y, 0.0, 1.0)));
+            // The sun's halo (8th power) and disc (512th), by squaring.
+            float s = max(dot(dir, -sunDirection), 0.0);
+            s *= s; s *= s; s *= s;
+            float halo = s;
+            s *= s; s *= s; s *= s; s *= s; s *= s; s *= s;
+            rgb += sunColor * (halo * 0.25 + s * 1.2);
             finalColor = vec4(rgb, fragTint.a);
         }
         """;

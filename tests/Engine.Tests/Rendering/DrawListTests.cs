@@ -40,11 +40,11 @@ public sealed class DrawListTests : IDisposable
         hidden.SceneObject.SetActive(false);
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         Assert.Equal([ahead.Mesh], list.Opaque.Select(d => d.Mesh));
         Assert.Equal(3, list.Culled);
 
-        list.Build(_host.Runtime.Rendering.Renderers, _camera, cull: false);
+        list.Build(_host.Runtime.Rendering, _camera, cull: false);
         Assert.Equal(4, list.Opaque.Count);
         Assert.Equal(0, list.Culled);
     }
@@ -63,7 +63,7 @@ public sealed class DrawListTests : IDisposable
         Place(new Vector3(0, 0, 15), glass);
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         var order = list.Opaque.Select(d => d.Material.Name).ToList();
         Assert.Equal(["a", "b", "b"], order);
         Assert.Equal([30f, 15f, 8f], list.Transparent.Select(d => MathF.Round(d.Distance)));
@@ -78,7 +78,7 @@ public sealed class DrawListTests : IDisposable
         _camera.CullingMask = 1 << 3;
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         Assert.Single(list.Opaque);
     }
 }
