@@ -19,7 +19,7 @@ public sealed class StaticBatches
     public const int MaxVertices = ushort.MaxValue;
 
     private readonly List<StaticBatch> _batches = new();
-    private readonly Dictionary<(Material, int, int, int), List<MeshRenderer>> _groups = new();
+    private readonly Dictionary<(Material, int, int, int), MeshWriter> _open = new();
     private bool _changed;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
@@ -40,38 +40,52 @@ public sealed class StaticBatches
         _changed = false;
         Generation++;
         _batches.Clear();
-        foreach (var list in _groups.Values) list.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!Merges(r)) continue;
-            var centre = r.WorldBounds.Center;
-            var key = (r.Material!, r.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new List<MeshRenderer>();
-            group.Add(r);
+            var world = r.Transform.LocalToWorld;
+            var bounds = r.Mesh!.Bounds.Transformed(world);
+            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, r.Material!, r.Layer, world);
+            else Writer(r.Material!, r.Layer, bounds.Center, r.Mesh.VertexCount).Append(r.Mesh, world);
         }
-        foreach (var ((material, layer, _, _), group) in _groups)
-            if (group.Count > 0) Merge(material, layer, group);
-        foreach (var key in _groups.Where(g => g.Value.Count == 0).Select(g => g.Key).ToList()) _groups.Remove(key);
+        foreach (var ((material, layer, _, _), writer) in _open) Close(writer, material, layer);
+        _open.Clear();
     }
 
-    private void Merge(Material material, int layer, List<MeshRenderer> group)
+    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle.</summary>
+    private void Split(Mesh mesh, Material material, int layer, in Matrix4x4 world)
     {
-        var writer = new MeshWriter();
-        foreach (var r in group)
+        var whole = new MeshWriter().Append(mesh, world).ToMesh(mesh.Name);
+        var indices = whole.Indices;
+        for (int t = 0; t < indices.Length; t += 3)
         {
-            if (writer.Count > 0 && writer.Count + r.Mesh!.VertexCount > MaxVertices)
+            var a = whole.Vertices[indices[t]];
+            var b = whole.Vertices[indices[t + 1]];
+            var c = whole.Vertices[indices[t + 2]];
+            var writer = Writer(material, layer, (a + b + c) / 3f, 3);
+            int first = writer.Count;
+            for (int k = 0; k < 3; k++)
             {
-                Add(writer, material, layer);
-                writer = new MeshWriter();
+                int v = indices[t + k];
+                writer.Vertex(whole.Vertices[v], whole.Normals[v], whole.Colors[v], whole.Uvs[v]);
             }
-            writer.Append(r.Mesh!, r.Transform.LocalToWorld);
+            writer.Triangle(first, first + 1, first + 2, Vector3.Cross(b - a, c - a));
         }
-        Add(writer, material, layer);
     }
 
-    private void Add(MeshWriter writer, Material material, int layer)
+    /// <summary>The open writer of a material's cell round <paramref name="point"/>, closed first if it would grow too big.</summary>
+    private MeshWriter Writer(Material material, int layer, Vector3 point, int adding)
     {
+        var key = (material, layer, (int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
+        if (_open.TryGetValue(key, out var writer) && writer.Count + adding <= MaxVertices) return writer;
+        if (writer is not null) Close(writer, material, layer);
+        return _open[key] = new MeshWriter();
+    }
+
+    private void Close(MeshWriter writer, Material material, int layer)
+    {
+        if (writer.Count == 0) return;
         var mesh = writer.ToMesh($"static {material.Name}");
         _batches.Add(new StaticBatch(mesh, material, layer, mesh.Bounds));
     }
