@@ -50,6 +50,39 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Within_a_material_opaque_draws_go_near_to_far()
+    {
+        var a = new Material("a", Color.White);
+        var b = new Material("b", Color.Red);
+        Place(new Vector3(0, 0, 40), a);
+        Place(new Vector3(0, 0, 20), b);
+        Place(new Vector3(0, 0, 10), a);
+        Place(new Vector3(0, 0, 30), a);
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera);
+        Assert.Equal(["a 10", "a 30", "a 40", "b 20"], list.Opaque.Select(d => $"{d.Material.Name} {MathF.Round(d.Distance)}"));
+    }
+
+    [Theory]
+    [InlineData(50f, 0.5f, true)]    // near and large enough
+    [InlineData(95f, 0.5f, true)]    // its near side is still before the end of the fog
+    [InlineData(99f, 0.5f, false)]   // wholly past the end of the fog
+    [InlineData(60f, 0.05f, false)]  // under the smallest size at that distance
+    public void Limits_leave_out_what_the_fog_hides_or_what_would_be_a_few_pixels(float distance, float size, bool kept)
+    {
+        var lighting = new Lighting { FogStart = 10f, FogEnd = 98f };
+        _camera.Far = 500f;
+        Place(new Vector3(0, 0, distance), new Material("m", Color.White)).Transform.LocalScale = new Vector3(size);
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low));
+        Assert.Equal(kept ? 1 : 0, list.Opaque.Count);
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low), cull: false);
+        Assert.Single(list.Opaque);
+    }
+
+    [Fact]
     public void Groups_opaque_draws_by_material_and_sorts_transparent_far_to_near()
     {
         var a = new Material("a", Color.White);
