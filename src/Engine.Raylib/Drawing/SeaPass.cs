@@ -18,13 +18,21 @@ internal sealed class SeaPass : IDisposable
     /// <summary>The waves fade out between these distances, before their vertices grow too sparse.</summary>
     private static readonly Vector2 Calm = new(70f, 150f);
 
-    private readonly ShaderProgram _rippled = new("sea", ShaderSources.SeaVertex, ShaderSources.With(ShaderSources.Ripples, ShaderSources.SeaFragment));
-    private readonly ShaderProgram _plain = new("plain sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment);
+    private readonly ShaderProgram _rippled;
+    private readonly ShaderProgram _plain;
     private Raylib_cs.Material _material = RL.LoadMaterialDefault();
     private readonly Dictionary<int, EngineMesh> _rings = new();
     private readonly EngineMesh _flat = MeshBuilder.Plane(1f, 1f);
 
-    public IEnumerable<ShaderProgram> Shaders => [_rippled, _plain];
+    public SeaPass()
+    {
+        _rippled = new ShaderProgram("sea", ShaderSources.SeaVertex, ShaderSources.With(ShaderSources.Ripples, ShaderSources.SeaFragment));
+        _plain = new ShaderProgram("plain sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment);
+        Shaders = [_rippled, _plain];
+    }
+
+    /// <summary>Both forms of the sea's shader, to be given the scene's light.</summary>
+    public ShaderProgram[] Shaders { get; }
 
     public void Draw(SeaSurface sea, MeshCache meshes, QualityLevel quality, Lighting lighting, Vector3 eye, float time)
     {

@@ -1,8 +1,8 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// How far and how small a thing may be and still be drawn: past the end of the fog it is the fog's
-/// colour anyway, and one a few pixels across is not worth a draw.
+/// How far and how small a thing may be and still be drawn: near the end of the fog it is almost the
+/// fog's colour anyway (wholly so past it), and one a few pixels across is not worth a draw.
 /// </summary>
 public readonly record struct DrawLimits(float Farthest, float SmallestRadiusPerMetre)
 {
@@ -10,7 +10,7 @@ public readonly record struct DrawLimits(float Farthest, float SmallestRadiusPer
 
     public static DrawLimits For(Camera camera, Lighting lighting, QualityLevel quality)
     {
-        float farthest = lighting.FogEnabled && lighting.FogEnd > lighting.FogStart ? lighting.FogEnd : float.PositiveInfinity;
+        float farthest = lighting.FogEnabled && lighting.FogEnd > lighting.FogStart ? lighting.FogEnd * quality.DrawDistance : float.PositiveInfinity;
         // A radius r at distance d spans r * height / (d * tan(fov / 2)) pixels across.
         float tan = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad * 0.5f);
         return new DrawLimits(farthest, quality.SmallestPixels * tan / MathF.Max(1f, camera.ScreenSize.Y));

@@ -76,10 +76,23 @@ public sealed class DrawListTests : IDisposable
         Place(new Vector3(0, 0, distance), new Material("m", Color.White)).Transform.LocalScale = new Vector3(size);
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low));
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High with { SmallestPixels = 4f }));
         Assert.Equal(kept ? 1 : 0, list.Opaque.Count);
-        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low), cull: false);
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High), cull: false);
         Assert.Single(list.Opaque);
+    }
+
+    [Fact]
+    public void Lower_quality_stops_drawing_short_of_the_end_of_the_fog()
+    {
+        var lighting = new Lighting { FogStart = 10f, FogEnd = 98f };
+        Place(new Vector3(0, 0, 90), new Material("m", Color.White));
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High));
+        Assert.Single(list.Opaque);
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low));
+        Assert.Empty(list.Opaque);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public sealed class QualityChoiceTests : IDisposable
         for (int i = 1; i < levels.Length; i++)
         {
             Assert.True(levels[i - 1].RenderScale < levels[i].RenderScale);
+            Assert.True(levels[i - 1].DrawDistance < levels[i].DrawDistance);
             Assert.True(levels[i - 1].SmallestPixels > levels[i].SmallestPixels);
             Assert.True(levels[i - 1].ShadowDistance < levels[i].ShadowDistance);
             Assert.True(levels[i - 1].SeaSegments < levels[i].SeaSegments);
