@@ -8,11 +8,11 @@ namespace Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws each sea as rings of detail under the camera, with fewer rings and no ripples at low
-/// quality, and as one flat quad when the eye is so high that the waves could not be seen.
+/// quality, and still and plain when the eye is so high that the waves could not be seen.
 /// </summary>
 internal sealed class SeaPass : IDisposable
 {
-    /// <summary>Above this height over the water the sea is drawn flat and plain.</summary>
+    /// <summary>Above this height over the water the sea is drawn still and plain.</summary>
     public const float FlatAbove = 150f;
 
     /// <summary>The waves fade out between these distances, before their vertices grow too sparse.</summary>
@@ -22,7 +22,6 @@ internal sealed class SeaPass : IDisposable
     private readonly ShaderProgram _plain;
     private Raylib_cs.Material _material = RL.LoadMaterialDefault();
     private readonly Dictionary<int, EngineMesh> _rings = new();
-    private readonly EngineMesh _flat = MeshBuilder.Plane(1f, 1f);
 
     public SeaPass()
     {
@@ -52,12 +51,9 @@ internal sealed class SeaPass : IDisposable
         shader.Set("fogAmount", 1f);
         _material.Shader = shader.Shader;
 
-        var mesh = flat ? _flat : Rings(quality.SeaSegments);
-        var model = flat
-            ? Matrix4x4.CreateScale(sea.Size.X, 1f, sea.Size.Y) * Matrix4x4.CreateTranslation(centre)
-            : Matrix4x4.CreateTranslation(eye.X, centre.Y, eye.Z);
+        var model = Matrix4x4.CreateTranslation(eye.X, centre.Y, eye.Z);
         RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        RL.DrawMesh(meshes.Get(mesh), _material, Handedness.ModelToBackend(model));
+        RL.DrawMesh(meshes.Get(Rings(flat ? QualityLevel.Low.SeaSegments : quality.SeaSegments)), _material, Handedness.ModelToBackend(model));
         RL.EndBlendMode();
     }
 

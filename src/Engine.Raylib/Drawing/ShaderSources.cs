@@ -4,8 +4,8 @@ namespace Engine.Raylib.Drawing;
 /// GLSL 330 sources of the look: one warm sun, a cool ambient that is a little brighter from
 /// the sky, and linear distance fog toward the horizon colour. Positions arrive in Raylib's
 /// (mirrored) space; the sea's wave formula works in engine space (z = -z) to match
-/// <see cref="Engine.Rendering.SeaSurface.WaveOffset"/>. The fog is worked out per vertex and the
-/// pixel work kept small, since a software rasteriser pays for every instruction on every pixel.
+/// <see cref="Engine.Rendering.SeaSurface.WaveOffset"/>. The sea's pixel work is kept small (its fog
+/// per vertex, no powers), since it covers much of the screen.
 /// </summary>
 internal static class ShaderSources
 {
@@ -20,18 +20,7 @@ internal static class ShaderSources
         return source[..line] + $"#define {variant}\n" + source[line..];
     }
 
-    private const string FogFunction = """
-        uniform vec2 fogRange;
-        uniform vec3 eyePosition;
-        uniform float fogAmount;
-        float fogAt(vec3 world)
-        {
-            float d = distance(world, eyePosition);
-            return clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogAmount;
-        }
-        """;
-
-    public const string LitVertex = $$"""
+    public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,15 +29,13 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        {{FogFunction}}
+        out vec3 fragWorld;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragFog;
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragFog = fogAt(world);
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUv = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
@@ -61,20 +48,32 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 eyePosition;
+        uniform float fogAmount;
         vec3 lightAt(vec3 n)
         {
             float diffuse = max(dot(n, -sunDirection), 0.0);
             float skyward = 0.5 + 0.5 * n.y;
             return ambientColor * (0.7 + 0.3 * skyward) + sunColor * diffuse;
         }
+        float fogAt(vec3 world)
+        {
+            float d = distance(world, eyePosition);
+            return clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogAmount;
+        }
+        vec3 withFog(vec3 rgb, vec3 world)
+        {
+            return mix(rgb, fogColor, fogAt(world));
+        }
         """;
 
     public const string LitFragment = $$"""
         #version 330
+        in vec3 fragWorld;
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float unlit;
@@ -90,7 +89,7 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 rgb = unlit > 0.5 ? base.rgb : base.rgb * lightAt(n);
-            finalColor = vec4(mix(rgb, fogColor, fragFog), base.a);
+            finalColor = vec4(withFog(rgb, fragWorld), base.a);
         }
         """;
 
@@ -105,7 +104,7 @@ internal static class ShaderSources
         uniform vec3 wave; // height, wave number (2π / length), speed
         uniform vec4 edges; // the sea's x min, x max, z min, z max
         uniform vec2 calm; // waves fade out from x to y metres away, where their vertices grow sparse
-        {{FogFunction}}
+        {{LightingFunctions}}
         out vec3 fragWorld;
         out vec3 fragNormal;
         out float fragFog;
@@ -138,7 +137,6 @@ internal static class ShaderSources
         uniform vec4 shallowColor;
         uniform vec4 deepColor;
         uniform vec3 skyColor;
-        uniform vec3 eyePosition;
         uniform float time;
         {{LightingFunctions}}
         out vec4 finalColor;
