@@ -107,9 +107,7 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         RL.BeginDrawing();
-        var lighting = _runtime.Rendering.Lighting;
-        RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
-        Renderer.Draw(_runtime.Rendering, lighting, _runtime.Time.Time);
+        Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         if (_captureThisFrame || (ScreenshotPath is not null && Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);

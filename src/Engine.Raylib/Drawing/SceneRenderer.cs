@@ -57,10 +57,12 @@ public sealed class SceneRenderer : IDisposable
         LastCulledCount = 0;
         world.Statics.Refresh(world.Renderers);
         ForgetStaleBatches(world.Statics);
+        // Each camera clears what it draws into, and the smaller picture covers the whole window.
+        if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
         float scale = world.Quality.RenderScale;
-        if (scale < 1f) _target.Begin(scale);
+        if (scale < 1f && world.Cameras.Count > 0) _target.Begin(scale);
         foreach (var camera in world.Cameras) DrawCamera(world, camera, lighting, time);
-        if (scale < 1f) _target.EndAndPresent();
+        if (scale < 1f && world.Cameras.Count > 0) _target.EndAndPresent();
         if (world.MainCamera is { } main) _labels.Draw(world, main);
     }
 
