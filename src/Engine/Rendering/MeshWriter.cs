@@ -75,8 +75,8 @@ public sealed class MeshWriter
         return this;
     }
 
-    /// <summary>A copy of <paramref name="mesh"/> as it stands under <paramref name="world"/>, colours and uvs kept.</summary>
-    public MeshWriter Append(Mesh mesh, in Matrix4x4 world)
+    /// <summary>A copy of <paramref name="mesh"/> as it stands under <paramref name="world"/>, its colours times <paramref name="tint"/>.</summary>
+    public MeshWriter Append(Mesh mesh, in Matrix4x4 world, Color tint)
     {
         int offset = _positions.Count;
         Matrix4x4.Invert(world, out var inverse);
@@ -86,7 +86,7 @@ public sealed class MeshWriter
             _positions.Add(Vector3.Transform(mesh.Vertices[i], world));
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            _colors.Add(mesh.Colors[i]);
+            _colors.Add(mesh.Colors[i] * tint);
             _uvs.Add(mesh.Uvs[i]);
         }
         // A mirroring pose turns the winding round; wind back so the faces still point out.

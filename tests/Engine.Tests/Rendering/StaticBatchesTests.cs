@@ -62,14 +62,32 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
-    public void Parts_in_other_cells_or_of_other_materials_get_batches_of_their_own()
+    public void Parts_in_other_cells_or_with_other_flags_or_a_picture_get_batches_of_their_own()
     {
         Place(new Vector3(1, 0, 1), _stone);
         Place(new Vector3(1 + StaticBatches.CellSize, 0, 1), _stone);
-        Place(new Vector3(2, 0, 1), new Material("wood", Color.Red));
+        Place(new Vector3(2, 0, 1), new Material("leaf", Color.Green) { DoubleSided = true });
+        Place(new Vector3(3, 0, 1), new Material("sign", Color.White) { Texture = new Picture("sign", 1, 1, new byte[4]) });
 
-        Assert.Equal(3, Build().Opaque.Count);
-        Assert.Equal(3, World.Statics.Batches.Count);
+        Assert.Equal(4, Build().Opaque.Count);
+        Assert.Equal(4, World.Statics.Batches.Count);
+    }
+
+    [Fact]
+    public void Plain_colours_share_one_batch_with_the_colour_in_the_vertices_and_follow_a_change_of_colour()
+    {
+        var wood = new Material("wood", Color.Red);
+        Place(new Vector3(1, 0, 1), _stone);
+        Place(new Vector3(3, 0, 1), wood);
+
+        var merged = Assert.Single(Build().Opaque);
+        Assert.Equal(Color.White, merged.Material.Color);
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.Red));
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.White));
+
+        wood.Color = Color.Blue;
+        merged = Assert.Single(Build().Opaque);
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.Blue));
     }
 
     [Fact]
