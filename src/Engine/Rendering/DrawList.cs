@@ -45,7 +45,8 @@ public sealed class DrawList
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if ((cullingMask & (1 << b.Layer)) != 0) Consider(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds, frustum, eye, limits, cull);
+            if ((cullingMask & (1 << b.Layer)) == 0 || !limits.Draws(b.Detail, Vector2.Distance(new Vector2(eye.X, eye.Z), b.CellCentre))) continue;
+            Consider(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds, frustum, eye, limits, cull);
         }
         for (int i = 0; i < renderers.Count; i++)
         {

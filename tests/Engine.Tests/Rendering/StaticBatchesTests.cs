@@ -98,9 +98,47 @@ public sealed class StaticBatchesTests : IDisposable
 
         World.Statics.Refresh(World.Renderers);
 
-        Assert.Equal(16, World.Statics.Batches.Count);
-        Assert.Equal(ground.TriangleCount, World.Statics.Batches.Sum(b => b.Mesh.TriangleCount));
-        Assert.All(World.Statics.Batches, b => Assert.True(b.Bounds.Extents.X <= StaticBatches.CellSize * 0.5f + 1e-3f));
+        var full = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToList();
+        Assert.Equal(16, full.Count);
+        Assert.Equal(ground.TriangleCount, full.Sum(b => b.Mesh.TriangleCount));
+        Assert.All(full, b => Assert.True(b.Bounds.Extents.X <= StaticBatches.CellSize * 0.5f + 1e-3f));
+    }
+
+    [Fact]
+    public void Far_pieces_of_the_ground_are_coarse_with_their_borders_kept_exact()
+    {
+        var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 64, 64);
+        Place(Vector3.Zero, _stone, mesh: ground);
+        World.Statics.Refresh(World.Renderers);
+
+        var near = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToDictionary(b => b.CellCentre);
+        var far = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Far).ToDictionary(b => b.CellCentre);
+        Assert.Equal(16, near.Count);
+        Assert.True(near.Keys.ToHashSet().SetEquals(far.Keys));
+        Assert.True(far.Values.Sum(b => b.Mesh.TriangleCount) * 4 < ground.TriangleCount);
+        foreach (var (cell, piece) in near)
+            foreach (var (other, neighbour) in near)
+            {
+                if (cell == other) continue;
+                var shared = piece.Mesh.Vertices.Intersect(neighbour.Mesh.Vertices);
+                Assert.Empty(shared.Except(far[cell].Mesh.Vertices));
+            }
+    }
+
+    [Fact]
+    public void Each_piece_of_the_ground_is_drawn_once_full_near_the_eye_and_coarse_beyond()
+    {
+        Place(Vector3.Zero, _stone, mesh: MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 32, 32));
+        _camera.Transform.Position = new Vector3(0, 300, 0);
+        _camera.Transform.LookAt(new Vector3(0, 0, 1));
+        var list = new DrawList();
+        list.Build(World, _camera, new DrawLimits(float.PositiveInfinity, 0f, CoarseBeyond: 60f));
+
+        var drawn = World.Statics.Batches.Where(b => list.Opaque.Any(d => d.Mesh == b.Mesh)).ToList();
+        Assert.Equal(16, drawn.Select(b => b.CellCentre).Distinct().Count());
+        Assert.Equal(16, drawn.Count);
+        Assert.All(drawn, b => Assert.Equal(b.CellCentre.Length() > 60f ? BatchDetail.Far : BatchDetail.Near, b.Detail));
+        Assert.Contains(drawn, b => b.Detail == BatchDetail.Near);
     }
 
     [Fact]
