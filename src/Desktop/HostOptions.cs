@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>Far beyond what draws at a playable rate; more only makes the start take minutes.</summary>
     public const int MaxExtraObjects = 100_000;
 
+    /// <summary>Drawing quality asked for ("low", "medium", "high"); null leaves it to the stored choice or the graphics card.</summary>
+    public string? Quality { get; init; }
+
     public const string Usage = """
         usage: Desktop [options]
           --scene NAME|INDEX     start scene (default: build index 0)
@@ -46,6 +49,7 @@ public sealed record HostOptions
           --no-vsync             do not wait for the display between frames
           --extra-objects N      add N boxes round the start scene (drawing load for measurements; at most 100000)
           --no-culling           draw everything, seen or not (to measure what culling saves)
+          --quality low|medium|high   drawing quality (default: the stored choice, else low on software rendering, medium otherwise)
           --help                 this text and the list of scenes
         """;
 
@@ -75,6 +79,11 @@ public sealed record HostOptions
                 case "--no-vsync": o = o with { VSync = false }; break;
                 case "--no-culling": o = o with { Culling = false }; break;
                 case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), 0, MaxExtraObjects, ref error) ?? 0 }; break;
+                case "--quality":
+                    var quality = Value();
+                    if (quality is "low" or "medium" or "high") o = o with { Quality = quality };
+                    else error ??= $"--quality takes low, medium or high, not '{quality}'";
+                    break;
                 case "--help": break;
                 case "--area":
                     var area = Value();

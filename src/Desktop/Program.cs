@@ -5,6 +5,7 @@ using Engine.Raylib.Audio;
 using Engine.Raylib.Input;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Platform;
+using Engine.Rendering;
 using Engine.Storage;
 using Game.Content;
 using Game.Content.Demo;
@@ -83,6 +84,8 @@ public static class Program
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
+        runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
+        Log.Info($"desktop: drawing at {runtime.Rendering.Quality.Name} quality on {host.GraphicsRenderer ?? "an unknown renderer"}");
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)

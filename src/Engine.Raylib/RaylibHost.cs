@@ -44,6 +44,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 180);
 
+        GraphicsRenderer = GraphicsDriver.RendererName();
         _fonts = new FontProvider(options.FontPath);
         Textures = new TextureCache();
         Renderer = new SceneRenderer(_fonts, Textures);
@@ -58,6 +59,9 @@ public sealed class RaylibHost : IDisposable
     public IFontService Fonts => _fonts;
     public TextureCache Textures { get; }
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The OpenGL renderer's name ("llvmpipe (LLVM 15.0.7, 256 bits)", a card's name), if the driver tells.</summary>
+    public string? GraphicsRenderer { get; }
 
     /// <summary>Before each frame's update: the place to poll input.</summary>
     public event Action? FrameStarting;
@@ -113,9 +117,7 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         RL.BeginDrawing();
-        var lighting = _runtime.Rendering.Lighting;
-        RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
-        Renderer.Draw(_runtime.Rendering, lighting, _runtime.Time.Time);
+        Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);

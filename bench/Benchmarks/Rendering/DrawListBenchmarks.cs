@@ -39,14 +39,14 @@ public class DrawListBenchmarks
     [Benchmark(Baseline = true)]
     public int WithCulling()
     {
-        _list.Build(_host.Runtime.Rendering.Renderers, _camera, cull: true);
+        _list.Build(_host.Runtime.Rendering, _camera, cull: true);
         return _list.Opaque.Count + _list.Transparent.Count;
     }
 
     [Benchmark]
     public int WithoutCulling()
     {
-        _list.Build(_host.Runtime.Rendering.Renderers, _camera, cull: false);
+        _list.Build(_host.Runtime.Rendering, _camera, cull: false);
         return _list.Opaque.Count + _list.Transparent.Count;
     }
 }

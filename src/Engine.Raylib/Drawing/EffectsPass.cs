@@ -20,9 +20,11 @@ internal sealed class EffectsPass : IDisposable
     private Vector3 _right;
     private Vector3 _up;
     private Lighting _lighting = new();
+    private QualityLevel _quality = QualityLevel.High;
 
-    public void Draw(RenderWorld world, Engine.Rendering.Camera camera, Lighting lighting)
+    public void Draw(RenderWorld world, Engine.Rendering.Camera camera, Lighting lighting, QualityLevel quality)
     {
+        _quality = quality;
         _eye = camera.Transform.Position;
         _right = camera.Transform.Right;
         _up = camera.Transform.Up;
@@ -51,7 +53,7 @@ internal sealed class EffectsPass : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             foreach (ref readonly var d in pool.Decals)
             {
-                if (d.Style != style) continue;
+                if (d.Style != style || !Near(d.Position, style == DecalStyle.Blob ? _quality.ShadowDistance : _quality.EffectsDistance)) continue;
                 var tangent = Vector3.Normalize(Vector3.Cross(d.Normal, MathF.Abs(d.Normal.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX));
                 var turn = Quaternion.CreateFromAxisAngle(d.Normal, d.Rotation * Maths.Deg2Rad);
                 tangent = Vector3.Transform(tangent, turn) * (d.Size * 0.5f);
@@ -67,7 +69,7 @@ internal sealed class EffectsPass : IDisposable
     {
         _sorted.Clear();
         foreach (var s in systems)
-            if (s.ParticleCount > 0) _sorted.Add(s);
+            if (s.ParticleCount > 0 && Near(s.Transform.Position, _quality.EffectsDistance)) _sorted.Add(s);
         _sorted.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye)));
         foreach (var system in _sorted)
         {
@@ -114,6 +116,8 @@ internal sealed class EffectsPass : IDisposable
         }
         Rlgl.SetTexture(0);
     }
+
+    private bool Near(Vector3 position, float reach) => Vector3.DistanceSquared(position, _eye) <= reach * reach;
 
     private Texture2D TextureOf(DecalStyle style) => style switch
     {

@@ -20,6 +20,12 @@ internal sealed class MeshCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>Takes a mesh that will not be drawn again off the card.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (_uploaded.Remove(mesh.Id, out var entry)) RL.UnloadMesh(entry.Mesh);
+    }
+
     public void Dispose()
     {
         foreach (var (_, m) in _uploaded.Values) RL.UnloadMesh(m);

@@ -3,40 +3,42 @@ using Engine.Raylib.Fonts;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
+using EngineMesh = Engine.Rendering.Mesh;
 using EngineMaterial = Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Drawing;
 
 /// <summary>
-/// Draws the engine's render world for every active camera: sky, opaque meshes grouped by
-/// material, the sea, transparent meshes far to near, then decals, particles and lines, and
-/// finally world texts and bars of the main camera.
+/// Draws the engine's render world for every active camera: opaque meshes and static batches grouped
+/// by material and near to far, the sky where nothing covers it, the sea, transparent meshes far to
+/// near, then decals, particles and lines, and finally world texts and bars of the main camera. Below
+/// high quality the 3D scene is drawn into a smaller picture and stretched over the window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _sea;
+    private readonly ShaderProgram _litTextured;
     private readonly ShaderProgram _sky;
-    private readonly Raylib_cs.Material _litMaterial;
-    private readonly Raylib_cs.Material _seaMaterial;
+    private Raylib_cs.Material _litMaterial;
     private readonly MeshCache _meshes = new();
     private readonly DrawList _list = new();
     private readonly EffectsPass _effects = new();
+    private readonly SeaPass _sea = new();
+    private readonly SceneTarget _target = new();
     private readonly LabelPass _labels;
     private readonly Texture2D _white;
+    private readonly List<EngineMesh> _batchMeshes = new();
+    private int _batchGeneration;
 
     public SceneRenderer(IFontService fonts, TextureCache textures)
     {
         Textures = textures;
         _labels = new LabelPass(fonts);
         _lit = new ShaderProgram("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _sea = new ShaderProgram("sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment);
+        _litTextured = new ShaderProgram("textured lit", ShaderSources.LitVertex, ShaderSources.With(ShaderSources.Textured, ShaderSources.LitFragment));
         _sky = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _litMaterial = RL.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
-        _seaMaterial = RL.LoadMaterialDefault();
-        _seaMaterial.Shader = _sea.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -53,7 +55,14 @@ public sealed class SceneRenderer : IDisposable
     {
         LastDrawCount = 0;
         LastCulledCount = 0;
+        world.Statics.Refresh(world.Renderers);
+        ForgetStaleBatches(world.Statics);
+        // Each camera clears what it draws into, and the smaller picture covers the whole window.
+        if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
+        float scale = world.Quality.RenderScale;
+        if (scale < 1f && world.Cameras.Count > 0) _target.Begin(scale);
         foreach (var camera in world.Cameras) DrawCamera(world, camera, lighting, time);
+        if (scale < 1f && world.Cameras.Count > 0) _target.EndAndPresent();
         if (world.MainCamera is { } main) _labels.Draw(world, main);
     }
 
@@ -61,15 +70,26 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _effects.Dispose();
-        _lit.Dispose();
         _sea.Dispose();
+        _target.Dispose();
+        _lit.Dispose();
+        _litTextured.Dispose();
         _sky.Dispose();
+    }
+
+    /// <summary>Static batches are remade whole; the meshes of the old ones leave the graphics card.</summary>
+    private void ForgetStaleBatches(StaticBatches statics)
+    {
+        if (statics.Generation == _batchGeneration) return;
+        _batchGeneration = statics.Generation;
+        foreach (var mesh in _batchMeshes) _meshes.Release(mesh);
+        _batchMeshes.Clear();
+        foreach (var batch in statics.Batches) _batchMeshes.Add(batch.Mesh);
     }
 
     private void DrawCamera(RenderWorld world, EngineCamera camera, Lighting lighting, float time)
     {
-        if (camera.Clear == CameraClear.Sky) DrawSky(camera, lighting);
-        else RL.ClearBackground(camera.ClearColor.ToRaylib());
+        RL.ClearBackground((camera.Clear == CameraClear.Sky ? lighting.SkyHorizon : camera.ClearColor).ToRaylib());
 
         var eye = camera.Transform.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -78,13 +98,19 @@ public sealed class SceneRenderer : IDisposable
             Handedness.ToBackend(camera.Transform.Up), camera.FieldOfView, CameraProjection.Perspective));
 
         SetLighting(_lit, lighting, eye);
-        SetLighting(_sea, lighting, eye);
-        _list.Build(world.Renderers, camera, Culling);
+        SetLighting(_litTextured, lighting, eye);
+        foreach (var shader in _sea.Shaders) SetLighting(shader, lighting, eye);
+        _list.Build(world, camera, DrawLimits.For(camera, lighting, world.Quality), Culling);
         LastCulledCount += _list.Culled;
         DrawItems(_list.Opaque);
-        foreach (var sea in world.Seas) DrawSea(sea, lighting, time);
+        if (camera.Clear == CameraClear.Sky) DrawSky(camera, lighting);
+        foreach (var sea in world.Seas)
+        {
+            _sea.Draw(sea, _meshes, world.Quality, lighting, eye, time);
+            LastDrawCount++;
+        }
         DrawItems(_list.Transparent);
-        _effects.Draw(world, camera, lighting);
+        _effects.Draw(world, camera, lighting, world.Quality);
 
         RL.EndMode3D();
     }
@@ -110,8 +136,10 @@ public sealed class SceneRenderer : IDisposable
 
     private void BeginMaterial(EngineMaterial material)
     {
-        _lit.Set("unlit", material.Unlit ? 1f : 0f);
-        _lit.Set("fogAmount", material.IgnoresFog ? 0f : 1f);
+        var shader = material.Texture is null ? _lit : _litTextured;
+        _litMaterial.Shader = shader.Shader;
+        shader.Set("unlit", material.Unlit ? 1f : 0f);
+        shader.Set("fogAmount", material.IgnoresFog ? 0f : 1f);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         switch (material.Blend)
         {
@@ -135,21 +163,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawSea(SeaSurface sea, Lighting lighting, float time)
-    {
-        _sea.Set("time", time);
-        float k = MathF.Tau / MathF.Max(0.1f, sea.WaveLength);
-        _sea.Set("wave", new Vector3(sea.Moving ? sea.WaveHeight : 0f, k, sea.WaveSpeed));
-        _sea.Set("shallowColor", sea.ShallowColor.WithAlpha(sea.Opacity).ToVector4());
-        _sea.Set("deepColor", sea.DeepColor.ToVector4());
-        _sea.Set("skyColor", lighting.SkyHorizon.Rgb());
-        _sea.Set("fogAmount", 1f);
-        RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        RL.DrawMesh(_meshes.Get(sea.Mesh), _seaMaterial, Handedness.ModelToBackend(sea.Transform.LocalToWorld));
-        RL.EndBlendMode();
-        LastDrawCount++;
-    }
-
     private static void SetLighting(ShaderProgram shader, Lighting lighting, Vector3 eye)
     {
         shader.Set("sunDirection", Handedness.ToBackend(lighting.SunDirection));
@@ -161,11 +174,12 @@ public sealed class SceneRenderer : IDisposable
         shader.Set("eyePosition", Handedness.ToBackend(eye));
     }
 
-    /// <summary>The gradient sky (and the sun's glow) over the whole view; works in engine space since only height matters.</summary>
+    /// <summary>
+    /// The gradient sky (and the sun's glow) on a quad at the far plane, after the opaque meshes, so it
+    /// shades only what they left uncovered; works in engine space since only height matters.
+    /// </summary>
     private void DrawSky(EngineCamera camera, Lighting lighting)
     {
-        var size = new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight());
-        _sky.Set("resolution", size);
         _sky.Set("camForward", camera.Transform.Forward);
         _sky.Set("camRight", camera.Transform.Right);
         _sky.Set("camUp", camera.Transform.Up);
@@ -174,8 +188,20 @@ public sealed class SceneRenderer : IDisposable
         _sky.Set("zenithColor", lighting.SkyZenith.Rgb());
         _sky.Set("sunDirection", lighting.SunDirection);
         _sky.Set("sunColor", lighting.SunColor.Rgb() * lighting.SunIntensity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         RL.BeginShaderMode(_sky.Shader);
-        RL.DrawRectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.End();
         RL.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -75,6 +75,32 @@ public sealed class MeshWriter
         return this;
     }
 
+    /// <summary>A copy of <paramref name="mesh"/> as it stands under <paramref name="world"/>, its colours times <paramref name="tint"/>.</summary>
+    public MeshWriter Append(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        int offset = _positions.Count;
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            _positions.Add(Vector3.Transform(mesh.Vertices[i], world));
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            _colors.Add(mesh.Colors[i] * tint);
+            _uvs.Add(mesh.Uvs[i]);
+        }
+        // A mirroring pose turns the winding round; wind back so the faces still point out.
+        bool mirrored = world.GetDeterminant() < 0f;
+        var indices = mesh.Indices;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            _indices.Add(offset + indices[t]);
+            _indices.Add(offset + indices[mirrored ? t + 2 : t + 1]);
+            _indices.Add(offset + indices[mirrored ? t + 1 : t + 2]);
+        }
+        return this;
+    }
+
     public Mesh ToMesh(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _uvs.ToArray(), _indices.ToArray());
 

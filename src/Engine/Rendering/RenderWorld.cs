@@ -22,6 +22,12 @@ public sealed class RenderWorld
     public RenderSet<WorldBar> Bars { get; } = new(static b => ref b.RenderIndex);
     public RenderSet<SeaSurface> Seas { get; } = new(static s => ref s.RenderIndex);
 
+    /// <summary>Static renderers merged into few large meshes; rebuilt when the static set changes.</summary>
+    public StaticBatches Statics { get; } = new();
+
+    /// <summary>How much the backend draws (resolution, distance, sea, effects, shadows).</summary>
+    public QualityLevel Quality { get; set; } = QualityLevel.High;
+
     /// <summary>Surface marks of a scene: bullet holes, scorches, splats. They end with their scene.</summary>
     public DecalPool DecalsOf(Scene scene) => _decals.GetValue(scene, static _ => new DecalPool());
 

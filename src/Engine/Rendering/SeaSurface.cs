@@ -5,18 +5,15 @@ using Engine.Time;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The sea: a large translucent plane at its object's height, still or with rolling waves.
-/// The wave shape here is the one the backend's shader draws, so floating things can follow it.
+/// The sea: a large translucent square at its object's height, still or with rolling waves. The
+/// backend draws it with detail round the camera; the wave shape here is the one its shader draws,
+/// so floating things can follow it.
 /// </summary>
 public sealed class SeaSurface : Component
 {
     internal int RenderIndex = -1;
 
-    private Mesh? _mesh;
-
     public Vector2 Size { get; set; } = new(1200f, 1200f);
-    /// <summary>Grid cells per side: waves need enough vertices to roll.</summary>
-    public int Cells { get; set; } = 96;
     public Color ShallowColor { get; set; } = Color.FromHex("#5FB7D9");
     public Color DeepColor { get; set; } = Color.FromHex("#2E7FB8");
     public float Opacity { get; set; } = 0.82f;
@@ -26,8 +23,6 @@ public sealed class SeaSurface : Component
     public float WaveHeight { get; set; } = 0.25f;
     public float WaveLength { get; set; } = 14f;
     public float WaveSpeed { get; set; } = 1.2f;
-
-    public Mesh Mesh => _mesh ??= MeshBuilder.Plane(Size.X, Size.Y, Cells, Cells, Color.White);
 
     /// <summary>World height of the water surface at a world point now.</summary>
     public float HeightAt(Vector3 world) => Transform.Position.Y + WaveOffset(world.X, world.Z, Clock.Time);

@@ -40,13 +40,59 @@ public sealed class DrawListTests : IDisposable
         hidden.SceneObject.SetActive(false);
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         Assert.Equal([ahead.Mesh], list.Opaque.Select(d => d.Mesh));
         Assert.Equal(3, list.Culled);
 
-        list.Build(_host.Runtime.Rendering.Renderers, _camera, cull: false);
+        list.Build(_host.Runtime.Rendering, _camera, cull: false);
         Assert.Equal(4, list.Opaque.Count);
         Assert.Equal(0, list.Culled);
+    }
+
+    [Fact]
+    public void Within_a_material_opaque_draws_go_near_to_far()
+    {
+        var a = new Material("a", Color.White);
+        var b = new Material("b", Color.Red);
+        Place(new Vector3(0, 0, 40), a);
+        Place(new Vector3(0, 0, 20), b);
+        Place(new Vector3(0, 0, 10), a);
+        Place(new Vector3(0, 0, 30), a);
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera);
+        Assert.Equal(["a 10", "a 30", "a 40", "b 20"], list.Opaque.Select(d => $"{d.Material.Name} {MathF.Round(d.Distance)}"));
+    }
+
+    [Theory]
+    [InlineData(50f, 0.5f, true)]    // near and large enough
+    [InlineData(95f, 0.5f, true)]    // its near side is still before the end of the fog
+    [InlineData(99f, 0.5f, false)]   // wholly past the end of the fog
+    [InlineData(60f, 0.05f, false)]  // under the smallest size at that distance
+    public void Limits_leave_out_what_the_fog_hides_or_what_would_be_a_few_pixels(float distance, float size, bool kept)
+    {
+        var lighting = new Lighting { FogStart = 10f, FogEnd = 98f };
+        _camera.Far = 500f;
+        Place(new Vector3(0, 0, distance), new Material("m", Color.White)).Transform.LocalScale = new Vector3(size);
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High with { SmallestPixels = 4f }));
+        Assert.Equal(kept ? 1 : 0, list.Opaque.Count);
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High), cull: false);
+        Assert.Single(list.Opaque);
+    }
+
+    [Fact]
+    public void Lower_quality_stops_drawing_short_of_the_end_of_the_fog()
+    {
+        var lighting = new Lighting { FogStart = 10f, FogEnd = 98f };
+        Place(new Vector3(0, 0, 90), new Material("m", Color.White));
+
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.High));
+        Assert.Single(list.Opaque);
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, lighting, QualityLevel.Low));
+        Assert.Empty(list.Opaque);
     }
 
     [Fact]
@@ -63,7 +109,7 @@ public sealed class DrawListTests : IDisposable
         Place(new Vector3(0, 0, 15), glass);
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         var order = list.Opaque.Select(d => d.Material.Name).ToList();
         Assert.Equal(["a", "b", "b"], order);
         Assert.Equal([30f, 15f, 8f], list.Transparent.Select(d => MathF.Round(d.Distance)));
@@ -78,7 +124,7 @@ public sealed class DrawListTests : IDisposable
         _camera.CullingMask = 1 << 3;
 
         var list = new DrawList();
-        list.Build(_host.Runtime.Rendering.Renderers, _camera);
+        list.Build(_host.Runtime.Rendering, _camera);
         Assert.Single(list.Opaque);
     }
 }

@@ -25,6 +25,7 @@ public sealed class DemoScene : SceneRecipe
         new SceneObject("EscapeToHome").AddComponent<EscapeToHome>();
         var decals = runtime.Rendering.DecalsOf(scene);
 
+        int still = scene.RootObjects.Count;
         IslandGround.Build();
         IslandGround.BuildSea();
         Village.Build(kit, decals);
@@ -32,6 +33,7 @@ public sealed class DemoScene : SceneRecipe
         Greenery.RoundTree(kit, decals, new Vector3(-5f, IslandGround.HeightAt(-5f, 13f), 13f), 1.1f, 20f);
         Greenery.Pine(kit, decals, new Vector3(7f, IslandGround.HeightAt(7f, -13f), -13f), 1f, 70f);
         Crates(kit, decals);
+        SceneryKit.StandStill(scene, still);
 
         var soldierSpot = new Vector3(1.5f, IslandGround.HeightAt(1.5f, 2f), 2f);
         var soldier = DemoSoldier.Build(soldierSpot, yaw: 200f);

@@ -70,7 +70,6 @@ internal static class IslandGround
         sea.Transform.Position = new Vector3(0, 0.05f, 0);
         var surface = sea.AddComponent<SeaSurface>();
         surface.Size = new Vector2(1400f, 1400f);
-        surface.Cells = 140;
         surface.DeepColor = IslandPalette.SeaDeep;
         surface.ShallowColor = IslandPalette.SeaShallow;
         surface.Opacity = 0.72f;

@@ -73,7 +73,6 @@ public static class MatchMap
         {
             s.Size = size;
             s.Moving = false;
-            s.Cells = 1;
         });
         sea.AddComponent<SeaSurface>(s => s.Size = size).Enabled = false;
         sea.AddComponent<SeaController>();

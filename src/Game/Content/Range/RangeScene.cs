@@ -25,13 +25,17 @@ public sealed class RangeScene : SceneRecipe
         var kit = new SceneryKit();
         var shadows = runtime.Rendering.DecalsOf(scene);
 
+        int still = scene.RootObjects.Count;
         RangeGround.Build();
         RangeWalls.Build(kit);
         RangeHouse.Build(kit);
+        SceneryKit.StandStill(scene, still);
         RangeProps.Build(kit);
         var hitMarker = RangeOverlay.Build(runtime.Resources);
         RangeTargets.Build(kit, shadows, hitMarker);
+        still = scene.RootObjects.Count;
         RangeTrees.Build(kit, shadows);
+        SceneryKit.StandStill(scene, still);
         LayGuns(runtime);
         RangePlayer.Build(runtime);
     }

@@ -45,6 +45,15 @@ internal sealed class SceneryKit
         return part;
     }
 
+    /// <summary>
+    /// Marks the scenery built since the scene had <paramref name="firstRoot"/> root objects as still, so
+    /// the engine draws it merged with the rest of its material.
+    /// </summary>
+    public static void StandStill(Scene scene, int firstRoot)
+    {
+        for (int i = firstRoot; i < scene.RootObjects.Count; i++) MeshRenderer.MarkStatic(scene.RootObjects[i]);
+    }
+
     /// <summary>An empty pivot (a joint, or a frame for parts).</summary>
     public static SceneObject Pivot(string name, Transform? parent, Vector3 position, Vector3? euler = null)
     {

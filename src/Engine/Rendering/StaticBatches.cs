@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Which of its cell's forms a batch is: the only one, the full one drawn near, or the coarse one drawn far.</summary>
+public enum BatchDetail { Only, Near, Far }
+
+/// <summary>One merged piece of static scenery: the opaque parts of one look and layer in one cell.</summary>
+public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds Bounds, BatchDetail Detail, Vector2 CellCentre);
+
+/// <summary>
+/// Static scenery merged into one mesh per look, layer and cell of a square grid, so the hundreds of
+/// still parts of a scene draw in a few calls and the cells are still culled apart. Untextured
+/// materials that differ only in colour share a look: their colour goes into the vertices. Rebuilt,
+/// all at once, on the first draw after a static renderer comes, goes or changes, or one of the
+/// colours baked in changes. Scenery larger than a cell (the ground) is cut along the cells and each
+/// piece also gets a coarse form for the distance, its border with the other pieces kept exact so
+/// that no gap opens between a near piece and a far one.
+/// </summary>
+public sealed class StaticBatches
+{
+    /// <summary>Side of a grid cell in metres: small enough to cull, large enough to merge well.</summary>
+    public const float CellSize = 48f;
+
+    /// <summary>Vertices per merged mesh, so each stays within 16-bit indices.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>Size of the boxes the coarse form gathers vertices in, in metres.</summary>
+    public const float CoarseCell = 8f;
+
+    private readonly List<StaticBatch> _batches = new();
+    private readonly Dictionary<(Material, int, int, int, BatchDetail), MeshWriter> _open = new();
+    private readonly Dictionary<(bool, bool, bool), Material> _plainLooks = new();
+    private readonly Dictionary<Material, Color> _baked = new();
+    private bool _changed;
+
+    public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>Counts rebuilds, so a backend knows when the meshes it uploaded are stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Whether a renderer is drawn through a batch rather than on its own.</summary>
+    public static bool Merges(MeshRenderer r) =>
+        r.IsStatic && r.Mesh is not null && r.Material is { Blend: BlendMode.Opaque };
+
+    internal void MarkChanged() => _changed = true;
+
+    /// <summary>Rebuilds the batches from <paramref name="renderers"/> if anything static changed since the last call.</summary>
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    {
+        foreach (var (material, color) in _baked)
+            if (material.Color != color) _changed = true;
+        if (!_changed) return;
+        _changed = false;
+        Generation++;
+        _batches.Clear();
+        _baked.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Merges(r)) continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = r.Mesh!.Bounds.Transformed(world);
+            var (look, tint) = LookOf(r.Material!);
+            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
+            else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
+        }
+        foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
+        _open.Clear();
+    }
+
+    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
+    private void Split(Mesh mesh, Material material, Color tint, int layer, in Matrix4x4 world)
+    {
+        var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
+        var p = whole.Vertices;
+        var indices = whole.Indices;
+        var cells = new (int X, int Z)[indices.Length / 3];
+        var firstCell = new Dictionary<Vector3, (int, int)>();
+        var border = new HashSet<Vector3>();
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var cell = cells[t / 3] = CellOf((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f);
+            for (int k = 0; k < 3; k++)
+            {
+                var corner = p[indices[t + k]];
+                if (!firstCell.TryAdd(corner, cell) && firstCell[corner] != cell) border.Add(corner);
+            }
+        }
+        var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
+        Span<Vector3> coarse = stackalloc Vector3[3];
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var cell = cells[t / 3];
+            var near = Writer(material, layer, cell, BatchDetail.Near, 3);
+            int first = near.Count;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = indices[t + k];
+                near.Vertex(p[v], whole.Normals[v], whole.Colors[v], whole.Uvs[v]);
+            }
+            var face = Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
+            near.Triangle(first, first + 1, first + 2, face);
+
+            // The coarse form: corners off the border move to the first corner met in their box; a
+            // triangle that shrinks to a line or turns over goes.
+            for (int k = 0; k < 3; k++)
+            {
+                var corner = p[indices[t + k]];
+                if (border.Contains(corner)) coarse[k] = corner;
+                else
+                {
+                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / CoarseCell), (int)MathF.Floor(corner.Y / CoarseCell), (int)MathF.Floor(corner.Z / CoarseCell));
+                    if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
+                    coarse[k] = kept;
+                }
+            }
+            var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
+            if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, face) <= 0f) continue;
+            var far = Writer(material, layer, cell, BatchDetail.Far, 3);
+            var normal = Vector3.Normalize(coarseFace);
+            var ca = whole.Colors[indices[t]];
+            var cb = whole.Colors[indices[t + 1]];
+            var cc = whole.Colors[indices[t + 2]];
+            var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
+            first = far.Count;
+            for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
+            far.Triangle(first, first + 1, first + 2, coarseFace);
+        }
+    }
+
+    /// <summary>
+    /// The material a part is drawn with once merged and the tint its vertices take: a textured material
+    /// stays itself; an untextured one gives way to a white one with its flags, its colour baked in.
+    /// </summary>
+    private (Material Look, Color Tint) LookOf(Material material)
+    {
+        if (material.Texture is not null) return (material, Color.White);
+        var flags = (material.Unlit, material.DoubleSided, material.IgnoresFog);
+        if (!_plainLooks.TryGetValue(flags, out var look))
+            _plainLooks[flags] = look = new Material("scenery", Color.White)
+            {
+                Unlit = material.Unlit,
+                DoubleSided = material.DoubleSided,
+                IgnoresFog = material.IgnoresFog,
+            };
+        _baked[material] = material.Color;
+        return (look, material.Color);
+    }
+
+    private static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
+
+    /// <summary>The open writer of a look's cell, closed first if it would grow too big.</summary>
+    private MeshWriter Writer(Material material, int layer, (int X, int Z) cell, BatchDetail detail, int adding)
+    {
+        var key = (material, layer, cell.X, cell.Z, detail);
+        if (_open.TryGetValue(key, out var writer) && writer.Count + adding <= MaxVertices) return writer;
+        if (writer is not null) Close(writer, material, layer, cell, detail);
+        return _open[key] = new MeshWriter();
+    }
+
+    private void Close(MeshWriter writer, Material material, int layer, (int X, int Z) cell, BatchDetail detail)
+    {
+        if (writer.Count == 0) return;
+        var mesh = writer.ToMesh($"static {material.Name}");
+        var centre = new Vector2((cell.X + 0.5f) * CellSize, (cell.Z + 0.5f) * CellSize);
+        _batches.Add(new StaticBatch(mesh, material, layer, mesh.Bounds, detail, centre));
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class StaticBatchesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Mesh _cube = MeshBuilder.Box(Vector3.One);
+    private readonly Material _stone = new("stone", Color.White);
+    private readonly Camera _camera;
+
+    public StaticBatchesTests()
+    {
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _camera.Transform.Position = new Vector3(0, 50, -60);
+        _camera.Transform.LookAt(Vector3.Zero);
+        _camera.Far = 1000f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private RenderWorld World => _host.Runtime.Rendering;
+
+    private MeshRenderer Place(Vector3 position, Material material, bool isStatic = true, Mesh? mesh = null, Vector3? scale = null)
+    {
+        var o = new SceneObject("Part");
+        o.Transform.Position = position;
+        if (scale is { } s) o.Transform.LocalScale = s;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh ?? _cube;
+        r.Material = material;
+        r.IsStatic = isStatic;
+        return r;
+    }
+
+    private DrawList Build()
+    {
+        var list = new DrawList();
+        list.Build(World, _camera);
+        return list;
+    }
+
+    [Fact]
+    public void Static_opaque_parts_of_a_material_in_a_cell_draw_as_one_mesh_in_world_space_and_the_rest_alone()
+    {
+        Place(new Vector3(1, 0, 1), _stone);
+        Place(new Vector3(5, 0, 3), _stone);
+        Place(new Vector3(-3, 0, 2), _stone, isStatic: false);
+        Place(new Vector3(2, 0, -2), new Material("glass", Color.White.WithAlpha(0.5f), BlendMode.Transparent));
+
+        var list = Build();
+
+        var merged = Assert.Single(list.Opaque, d => d.Mesh.Name.StartsWith("static"));
+        Assert.Equal(2 * _cube.TriangleCount, merged.Mesh.TriangleCount);
+        Assert.Equal(Matrix4x4.Identity, merged.World);
+        Assert.Equal(new Vector3(0.5f, -0.5f, 0.5f), merged.Mesh.Bounds.Min);
+        Assert.Equal(new Vector3(5.5f, 0.5f, 3.5f), merged.Mesh.Bounds.Max);
+        Assert.Equal(2, list.Opaque.Count);
+        Assert.Single(list.Transparent);
+    }
+
+    [Fact]
+    public void Parts_in_other_cells_or_with_other_flags_or_a_picture_get_batches_of_their_own()
+    {
+        Place(new Vector3(1, 0, 1), _stone);
+        Place(new Vector3(1 + StaticBatches.CellSize, 0, 1), _stone);
+        Place(new Vector3(2, 0, 1), new Material("leaf", Color.Green) { DoubleSided = true });
+        Place(new Vector3(3, 0, 1), new Material("sign", Color.White) { Texture = new Picture("sign", 1, 1, new byte[4]) });
+
+        Assert.Equal(4, Build().Opaque.Count);
+        Assert.Equal(4, World.Statics.Batches.Count);
+    }
+
+    [Fact]
+    public void Plain_colours_share_one_batch_with_the_colour_in_the_vertices_and_follow_a_change_of_colour()
+    {
+        var wood = new Material("wood", Color.Red);
+        Place(new Vector3(1, 0, 1), _stone);
+        Place(new Vector3(3, 0, 1), wood);
+
+        var merged = Assert.Single(Build().Opaque);
+        Assert.Equal(Color.White, merged.Material.Color);
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.Red));
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.White));
+
+        wood.Color = Color.Blue;
+        merged = Assert.Single(Build().Opaque);
+        Assert.Equal(_cube.VertexCount, merged.Mesh.Colors.Count(c => c == Color.Blue));
+    }
+
+    [Fact]
+    public void Ground_larger_than_a_cell_is_cut_along_the_cells_with_every_triangle_kept()
+    {
+        var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 32, 32);
+        Place(Vector3.Zero, _stone, mesh: ground);
+
+        World.Statics.Refresh(World.Renderers);
+
+        var full = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToList();
+        Assert.Equal(16, full.Count);
+        Assert.Equal(ground.TriangleCount, full.Sum(b => b.Mesh.TriangleCount));
+        Assert.All(full, b => Assert.True(b.Bounds.Extents.X <= StaticBatches.CellSize * 0.5f + 1e-3f));
+    }
+
+    [Fact]
+    public void Far_pieces_of_the_ground_are_coarse_with_their_borders_kept_exact()
+    {
+        var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 64, 64);
+        Place(Vector3.Zero, _stone, mesh: ground);
+        World.Statics.Refresh(World.Renderers);
+
+        var near = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToDictionary(b => b.CellCentre);
+        var far = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Far).ToDictionary(b => b.CellCentre);
+        Assert.Equal(16, near.Count);
+        Assert.True(near.Keys.ToHashSet().SetEquals(far.Keys));
+        Assert.True(far.Values.Sum(b => b.Mesh.TriangleCount) * 4 < ground.TriangleCount);
+        foreach (var (cell, piece) in near)
+            foreach (var (other, neighbour) in near)
+            {
+                if (cell == other) continue;
+                var shared = piece.Mesh.Vertices.Intersect(neighbour.Mesh.Vertices);
+                Assert.Empty(shared.Except(far[cell].Mesh.Vertices));
+            }
+    }
+
+    [Fact]
+    public void Each_piece_of_the_ground_is_drawn_once_full_near_the_eye_and_coarse_beyond()
+    {
+        Place(Vector3.Zero, _stone, mesh: MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 32, 32));
+        _camera.Transform.Position = new Vector3(0, 300, 0);
+        _camera.Transform.LookAt(new Vector3(0, 0, 1));
+        var list = new DrawList();
+        list.Build(World, _camera, new DrawLimits(float.PositiveInfinity, 0f, CoarseBeyond: 60f));
+
+        var drawn = World.Statics.Batches.Where(b => list.Opaque.Any(d => d.Mesh == b.Mesh)).ToList();
+        Assert.Equal(16, drawn.Select(b => b.CellCentre).Distinct().Count());
+        Assert.Equal(16, drawn.Count);
+        Assert.All(drawn, b => Assert.Equal(b.CellCentre.Length() > 60f ? BatchDetail.Far : BatchDetail.Near, b.Detail));
+        Assert.Contains(drawn, b => b.Detail == BatchDetail.Near);
+    }
+
+    [Fact]
+    public void Batches_are_rebuilt_when_a_static_part_goes_or_a_renderer_stops_being_static()
+    {
+        var a = Place(new Vector3(1, 0, 1), _stone);
+        var b = Place(new Vector3(3, 0, 1), _stone);
+        Build();
+        int generation = World.Statics.Generation;
+
+        a.SceneObject.SetActive(false);
+        Assert.Equal(_cube.TriangleCount, Assert.Single(Build().Opaque).Mesh.TriangleCount);
+
+        b.IsStatic = false;
+        var alone = Assert.Single(Build().Opaque);
+        Assert.Same(_cube, alone.Mesh);
+        Assert.Equal(generation + 2, World.Statics.Generation);
+        Assert.Empty(World.Statics.Batches);
+    }
+
+    [Fact]
+    public void A_mirrored_part_still_faces_outwards_once_merged()
+    {
+        Place(new Vector3(1, 0, 1), _stone, scale: new Vector3(-1, 1, 1));
+        World.Statics.Refresh(World.Renderers);
+
+        var mesh = Assert.Single(World.Statics.Batches).Mesh;
+        var centre = mesh.Bounds.Center;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var p0 = mesh.Vertices[mesh.Indices[t]];
+            var p1 = mesh.Vertices[mesh.Indices[t + 1]];
+            var p2 = mesh.Vertices[mesh.Indices[t + 2]];
+            var face = Vector3.Cross(p1 - p0, p2 - p0);
+            var original = Vector3.Cross(_cube.Vertices[_cube.Indices[t + 1]] - _cube.Vertices[_cube.Indices[t]],
+                _cube.Vertices[_cube.Indices[t + 2]] - _cube.Vertices[_cube.Indices[t]]);
+            // Same sense as the unmirrored cube: both point away from the centre, or both toward it.
+            Assert.Equal(MathF.Sign(Vector3.Dot(original, _cube.Vertices[_cube.Indices[t]])), MathF.Sign(Vector3.Dot(face, p0 - centre)));
+            Assert.True(Vector3.Dot(mesh.Normals[mesh.Indices[t]], p0 - centre) > 0f);
+        }
+    }
+
+    [Fact]
+    public void Marking_an_object_static_marks_the_renderers_beneath_it()
+    {
+        var root = new SceneObject("House");
+        var wall = new SceneObject("Wall", root.Transform).AddComponent<MeshRenderer>();
+        var roof = new SceneObject("Roof", wall.Transform).AddComponent<MeshRenderer>();
+
+        MeshRenderer.MarkStatic(root);
+
+        Assert.True(wall.IsStatic);
+        Assert.True(roof.IsStatic);
+    }
+}
