@@ -4,6 +4,7 @@ using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Maps;
+using Game.Content.Shared;
 
 namespace Game.Content.Islands;
 
@@ -37,6 +38,8 @@ public sealed class IslandScene : SceneRecipe
         SetLighting(runtime.Rendering.LightingOf(scene));
         // Baked from the scenery's own colliders: the scene's objects only come alive once it is built.
         var scenery = IslandScenery.Build(Site);
+        // Everything built so far stands still: it is merged and cut into cells for drawing.
+        SceneryKit.StandStill(scene, 0);
         runtime.Navigation.Bake(scenery.Obstacles, BakeSettings(Plan));
         MatchMap.Build(scene, Plan);
     }
