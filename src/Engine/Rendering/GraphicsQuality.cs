@@ -22,8 +22,8 @@ public sealed record QualityLevel(
     /// <summary>The stored setting that holds the player's choice ("low", "medium" or "high").</summary>
     public const string SettingKey = "graphics.quality";
 
-    public static readonly QualityLevel Low = new(GraphicsQuality.Low, 0.5f, 0.85f, 4f, 70f, 60f, 120f, 32, false);
-    public static readonly QualityLevel Medium = new(GraphicsQuality.Medium, 0.75f, 0.95f, 2f, 140f, 150f, 250f, 48, true);
+    public static readonly QualityLevel Low = new(GraphicsQuality.Low, 0.75f, 0.85f, 4f, 70f, 60f, 120f, 32, false);
+    public static readonly QualityLevel Medium = new(GraphicsQuality.Medium, 0.875f, 0.95f, 2f, 140f, 150f, 250f, 48, true);
     public static readonly QualityLevel High = new(GraphicsQuality.High, 1f, 1f, 1f, float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity, 64, true);
 
     public string Name => Quality.ToString().ToLowerInvariant();
