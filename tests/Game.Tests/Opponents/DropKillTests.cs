@@ -63,6 +63,25 @@ public sealed class DropKillTests : DropHost
         Assert.Equal(1, Store.GetInt(BossKeys.Kills, 0));
     }
 
+    public static TheoryData<string> Kinds => new(SoldierKinds.All.Select(k => k.Look.Name));
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_of_soldier_falls_through_its_death_state_and_is_counted_once(string kind)
+    {
+        PlacedSoldiers();
+        var soldier = SoldierTemplates.Template(SoldierKinds.All.Single(k => k.Look.Name == kind))
+            .Instantiate(new Vector3(0f, 0f, 40f), Quaternion.Identity).GetComponent<EnemyBehaviour>()!;
+        Host.Frame();
+
+        Bullet(soldier.Transform.Position + new Vector3(0f, 1.1f, 0f), 500f);
+        Host.RunFrames(3);
+
+        Assert.Same(soldier.deathState, soldier.currentState);
+        Assert.Equal(soldier.DeathSettings.IsRagdolled, !soldier.animator!.Enabled);
+        Assert.Equal(1, Drop.killed);
+    }
+
     [Fact]
     public void A_vehicle_kills_only_while_the_player_drives_it()
     {
