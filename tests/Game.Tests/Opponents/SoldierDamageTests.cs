@@ -67,6 +67,23 @@ public sealed class SoldierDamageTests : OpponentYard
     }
 
     [Fact]
+    public void A_hit_flashes_the_figure_for_a_moment()
+    {
+        var soldier = Target(SoldierKinds.Rifleman);
+        var flash = soldier.GetComponent<HitFlash>()!;
+        var chest = soldier.Transform.FindDeep("ChestMesh")!.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var paint = chest.Material;
+
+        Hit(ChestOf(soldier), 10f);
+        Assert.True(flash.IsFlashing);
+        Assert.NotSame(paint, chest.Material);
+
+        Host.RunSeconds(HitFlash.Duration + 0.05f);
+        Assert.False(flash.IsFlashing);
+        Assert.Same(paint, chest.Material);
+    }
+
+    [Fact]
     public void The_bar_stands_upright_facing_the_player()
     {
         var soldier = Target(SoldierKinds.Rifleman);

@@ -63,6 +63,25 @@ public sealed class SoldierSightTests : OpponentYard
         Assert.Same(soldier.chaseState, soldier.currentState);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_line_of_fire_that_meets_a_vehicle_notices_only_a_player_driving(bool driving, bool noticed)
+    {
+        var car = new Engine.Scenes.SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 1f, 4f);
+        car.AddComponent<Engine.Physics.BoxCollider>(c => c.Size = new Vector3(3f, 2f, 2f));
+        car.AddComponent<Vehicle>();
+        var soldier = Soldier(SoldierKinds.Rifleman, new Vector3(0f, 0f, 20f), yaw: 180f, s => s.WeaponSettings.Weapon = null);
+        Player.IsDrivingVehicle = driving;
+
+        Host.RunFrames(3);
+
+        Assert.Equal(noticed, soldier.IsPlayerNoticedByRaycast());
+        Assert.Equal(noticed, soldier.currentState == soldier.attackState);
+        Player.IsDrivingVehicle = false;
+    }
+
     [Fact]
     public void The_line_of_fire_is_cast_once_a_frame_however_many_conditions_ask()
     {

@@ -14,7 +14,8 @@ namespace Game.Content.Opponents;
 
 /// <summary>
 /// A soldier of one kind as a template: its figure with the gun in the right hand, the muzzle with
-/// flash and shot, the body and agent, the hit zones, the eyes, the health bar, the blood and the mind.
+/// flash and shot, the body and agent, the hit zones, the eyes, the health bar, the blood, the flash on
+/// a hit and the mind.
 /// Needs <see cref="GameContent.Register"/> (the opponents' bullet and the gunshots).
 /// </summary>
 public static class SoldierTemplates
@@ -77,6 +78,7 @@ public static class SoldierTemplates
             bar.fillImage = fill;
         });
         root.AddComponent<EnemyRadarableObject>();
+        root.AddComponent<HitFlash>();
         if (kind.Ragdolled) CharacterRagdoll.Attach(root);
     }
 

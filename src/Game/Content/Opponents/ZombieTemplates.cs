@@ -44,5 +44,6 @@ public static class ZombieTemplates
             bar.fillImage = fill;
         });
         root.AddComponent<ZombieRadarableObject>();
+        root.AddComponent<HitFlash>();
     }
 }
