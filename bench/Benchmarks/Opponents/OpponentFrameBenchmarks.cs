@@ -4,7 +4,8 @@ namespace Benchmarks.Opponents;
 
 /// <summary>
 /// <see cref="OpponentCrowd"/>: <c>Frame</c> is one headless frame with the player, 50 soldiers and 10
-/// zombies at work, <c>FrameWithoutOpponents</c> the same ground and player alone. The rest take one
+/// zombies at work, <c>FrameWithoutOpponents</c> the same ground and player alone, <c>FrameHoldingFire</c>
+/// the crowd with its bullets left out (each gun fires once at the start). The rest take one
 /// share of a soldier's frame apart, for all 50 soldiers at once: the line-of-fire and field-of-view
 /// tests with their caches cleared, the navigation step of every agent, the animation step of every
 /// animator, and a strafing step of every soldier's character body.
@@ -15,12 +16,14 @@ public class OpponentFrameBenchmarks
 {
     private OpponentCrowd _crowd = null!;
     private OpponentCrowd _empty = null!;
+    private OpponentCrowd _holdingFire = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _empty = new OpponentCrowd(opponents: false);
         _crowd = new OpponentCrowd();
+        _holdingFire = new OpponentCrowd(shootFrequency: 1e6f);
     }
 
     [GlobalCleanup]
@@ -28,6 +31,7 @@ public class OpponentFrameBenchmarks
     {
         _crowd.Dispose();
         _empty.Dispose();
+        _holdingFire.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -42,6 +46,14 @@ public class OpponentFrameBenchmarks
     {
         _crowd.Host.Runtime.MakeCurrent();
         _crowd.Frame();
+    }
+
+    /// <summary>The same crowd whose guns each fire once and never again: the frame less the bullets.</summary>
+    [Benchmark]
+    public void FrameHoldingFire()
+    {
+        _holdingFire.Host.Runtime.MakeCurrent();
+        _holdingFire.Frame();
     }
 
     [Benchmark]
