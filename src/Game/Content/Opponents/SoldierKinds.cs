@@ -17,12 +17,12 @@ public static class SoldierKinds
     public static readonly SoldierKind Rifleman = new(
         new CharacterLook("Rifleman", PlayerID: 2, Skin: C("#D6A27A"), Shirt: C("#A8322B"), Trousers: C("#5E2320"),
             Boots: C("#1E1A18"), Gloves: C("#1E1A18"), Headwear.Helmet, HeadwearColor: C("#6E1F1B"), Gear.Vest, GearColor: C("#3A2B28")),
-        Gun: "AssaultRifle", ShootFrequency: 0.35f, ShotPitch: 1f, AttackMotion.None, Ragdolled: false);
+        Gun: "AssaultRifle", ShootFrequency: 0.5f, ShotPitch: 1f, AttackMotion.None, Ragdolled: false);
 
     public static readonly SoldierKind Raider = new(
         new CharacterLook("Raider", PlayerID: 2, Skin: C("#C68E5F"), Shirt: C("#D9482E"), Trousers: C("#2B2D30"),
             Boots: C("#1A1A1C"), Gloves: C("#C68E5F"), Headwear.Cap, HeadwearColor: C("#1F1F22"), Gear.Scarf, GearColor: C("#F2C14E")),
-        Gun: "SMG", ShootFrequency: 0.2f, ShotPitch: 1.12f, AttackMotion.Strafe, Ragdolled: true);
+        Gun: "SMG", ShootFrequency: 0.3f, ShotPitch: 1.12f, AttackMotion.Strafe, Ragdolled: true);
 
     public static readonly SoldierKind Shotgunner = new(
         new CharacterLook("Shotgunner", PlayerID: 2, Skin: C("#8D5A3B"), Shirt: C("#7A1E2C"), Trousers: C("#4A3A2A"),
