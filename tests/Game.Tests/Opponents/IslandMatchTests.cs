@@ -61,6 +61,11 @@ public sealed class IslandMatchTests : StartedGameHost
         var spot = Load(island, roomSize);
         Land(spot);
         Assert.True(Host.RunUntil(() => SceneObject.FindComponents<EnemyBehaviour>().Length == Drop.EnemiesSpawners.Length, 400));
+        Host.Frame();
+        var placed = SceneObject.FindComponents<EnemyBehaviour>();
+        int patrolling = placed.Count(s => s.HasWaypoints() && s.currentState == s.patrolState);
+        Assert.True(patrolling * 3 > placed.Length, $"{patrolling} of {placed.Length} soldiers walk a round");
+        Assert.Equal(SoldierKinds.All.Count, placed.Select(s => s.Name).Distinct().Count());
 
         foreach (var soldier in SceneObject.FindComponents<EnemyBehaviour>().Take(roomSize))
         {

@@ -35,7 +35,7 @@ public static class MatchMap
         foreach (var door in plan.Doors) DoorModel.Build(kit, door);
         Markers<WeaponsSpawner>(kit, "WeaponMarker", plan.WeaponMarkers, GunDropHeight);
         var enemyMarkers = Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
-        PatrolRoutes.Lay(enemyMarkers);
+        PatrolRoutes.Lay(enemyMarkers, runtime.Navigation.Surface);
         var truck = VehicleModels.Truck(kit, plan.Truck);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
