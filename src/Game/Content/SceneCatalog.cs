@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Content.Arena;
 using Game.Content.Demo;
 using Game.Content.Home;
 using Game.Content.Islands;
@@ -18,6 +19,7 @@ public static class SceneCatalog
         (() => new MatchTestScene(), MatchTestScene.SceneName, "a match without a map: the referee, its clock, victory and death screens, buttons that stand in for the fight"),
         (() => new DemoScene(), DemoScene.SceneName, "the look of the game in one view: island, sea, village, a soldier, smoke and bullet holes"),
         (() => new RangeScene(), RangeScene.SceneName, "the practice range: walk (WASD, mouse), pick up the seven guns and shoot targets, crates and walls"),
+        (() => new ArenaScene(), ArenaScene.SceneName, "the arena: a walled yard with cover where waves of soldiers and zombies come at you, each after the last is down; the guns lie at your feet"),
     ];
 
     /// <summary>Each scene's name and what it is, in build order.</summary>

@@ -28,7 +28,7 @@ public sealed class PlayerCompanionTests : CharacterRange
             Host.RunFrames(10);
             Assert.Equal(10, asked);
 
-            enemy.hp = 0f;
+            enemy.ChangeState(enemy.deathState);
             asked = 0;
             Host.RunFrames(10);
             Assert.Equal(0, asked);

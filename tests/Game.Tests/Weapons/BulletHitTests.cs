@@ -104,6 +104,9 @@ public class BulletHitTests : WeaponRange
         chest.Transform.SetParent(soldier.Transform);
         chest.AddComponent<EnemyDamagable>(part => part._damageMultiplier = 1.5f);
         var body = chest.AddComponent<RigidBody>(rb => rb.UseGravity = false);
+        // A living soldier holds its bodies kinematic from its first frame (a dormant ragdoll); this part is let loose afterwards.
+        Host.Frame();
+        body.IsKinematic = false;
 
         FireAt<PlayerBullet>(chest, decals: null, damage: 10f);
         Host.Frame();

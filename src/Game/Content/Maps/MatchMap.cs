@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Drop;
+using Game.Content.Opponents;
 using Game.Content.Vehicles;
 using Game.Content.Weapons;
 using Skirmish;
@@ -33,7 +34,8 @@ public static class MatchMap
         Sea(plan);
         foreach (var door in plan.Doors) DoorModel.Build(kit, door);
         Markers<WeaponsSpawner>(kit, "WeaponMarker", plan.WeaponMarkers, GunDropHeight);
-        Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
+        var enemyMarkers = Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
+        PatrolRoutes.Lay(enemyMarkers, runtime.Navigation.Surface);
         var truck = VehicleModels.Truck(kit, plan.Truck);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
@@ -49,7 +51,7 @@ public static class MatchMap
             g.SpawnParent = spawnParent;
             g.PlanTemplate = AeroplaneModel.Template(kit, plan.PlaneSpeed, DropContent.Sound(runtime, DropContent.DronePath));
             g.WeaponsTemplates = WeaponContent.Guns(runtime.Resources);
-            g.EnemyTemplates = [StandingSoldier.Template()];
+            g.EnemyTemplates = SoldierTemplates.All();
             g.DisabledObjects = [screen.Crosshair];
             g.PlayObj = DropCharacters.All(runtime);
             g.StatusText = screen.Status;
@@ -78,9 +80,15 @@ public static class MatchMap
         sea.AddComponent<SeaController>();
     }
 
-    private static void Markers<T>(SceneryKit kit, string name, IReadOnlyList<Vector3> points, float height) where T : Component, new()
+    private static List<Transform> Markers<T>(SceneryKit kit, string name, IReadOnlyList<Vector3> points, float height) where T : Component, new()
     {
+        var markers = new List<Transform>(points.Count);
         foreach (var point in points)
-            kit.Part(name, kit.Cone, MarkerInk, null, point + new Vector3(0f, height, 0f), new Vector3(0.3f, 0.5f, 0.3f)).AddComponent<T>();
+        {
+            var marker = kit.Part(name, kit.Cone, MarkerInk, null, point + new Vector3(0f, height, 0f), new Vector3(0.3f, 0.5f, 0.3f));
+            marker.AddComponent<T>();
+            markers.Add(marker.Transform);
+        }
+        return markers;
     }
 }

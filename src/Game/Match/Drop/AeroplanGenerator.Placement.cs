@@ -64,6 +64,7 @@ public sealed partial class AeroplanGenerator
             var position = marker.Transform.Position;
             var enemy = random.Pick(EnemyTemplates).Instantiate(position, Quaternion.Identity);
             Enemies.Add(enemy);
+            marker.GetComponent<PatrolRoute>()?.AssignTo(enemy);
             enemy.GetComponentInChildren<NavAgent>(includeInactive: true)?.Warp(position);
             yield return Wait.Seconds(EnemyInterval);
         }

@@ -1,0 +1,19 @@
+namespace Skirmish.ZombieStates;
+
+/// <summary>Standing and swaying, waiting for the player.</summary>
+public sealed class IdleState(ZombieBehaviour host) : ZombieBehaviourState(host)
+{
+    public override void OnEnter()
+    {
+        host.StopNavMeshAgent();
+        host.SetBool(ZombieBehaviour.RunHash, false);
+        host.SetBool(ZombieBehaviour.WalkHash, false);
+    }
+
+    public override void OnUpdate()
+    {
+        if (host.CanChangeStateToSearch()) host.ChangeState(host.searchState);
+        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
+        else if (host.CanChangeStateToAttack()) host.ChangeState(host.attackState);
+    }
+}

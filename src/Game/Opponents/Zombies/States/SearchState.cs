@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine.Time;
+
+namespace Skirmish.ZombieStates;
+
+/// <summary>Running toward the noise, to where the player was last heard.</summary>
+public sealed class SearchState(ZombieBehaviour host) : ZombieBehaviourState(host)
+{
+    public const float stopDistance = 0.5f;
+    public const float timeToStop = 0.3f;
+
+    public Vector3 playerPosition;
+    public float expiredTimeToAttackState;
+
+    public override void OnEnter()
+    {
+        host.SetPace(ZombieBehaviour.MaxRunSpeed);
+        host.ResumeNavMeshAgent();
+        host.SetBool(ZombieBehaviour.RunHash, true);
+        Remember();
+        expiredTimeToAttackState = timeToStop;
+    }
+
+    public override void OnExit() => host.SetBool(ZombieBehaviour.RunHash, false);
+
+    public override void OnUpdate()
+    {
+        host.LookAtLerp(host.SteeringTarget);
+        bool inReach = host.IsPlayerNoticedByRaycast() && host.GetDistanceToPlayer() < host.playerDetectionRadius;
+        if (Vector3.Distance(playerPosition, host.Transform.Position) <= stopDistance && !inReach)
+        {
+            host.ChangeState(host.idleState);
+            return;
+        }
+        if (host.CanChangeStateToAttack()) expiredTimeToAttackState -= Clock.DeltaTime;
+        else expiredTimeToAttackState = timeToStop;
+        if (expiredTimeToAttackState < 0f) host.ChangeState(host.attackState);
+        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
+        else if (host.IsPlayerNoiseDetected() && !host.IsPlayerNoticedByRaycast()) Remember();
+    }
+
+    private void Remember()
+    {
+        playerPosition = host.Player.Transform.Position;
+        host.SetDestination(playerPosition);
+    }
+}
