@@ -5,6 +5,7 @@ using Engine.Overlay;
 using Engine.Scenes;
 using Game.Content;
 using Game.Content.Islands;
+using Game.Content.Maps;
 using Game.Tests.Core;
 using Skirmish;
 
@@ -108,6 +109,25 @@ public sealed class MapDropTests : StartedGameHost
         Referee.GameTime = 1f;
         Host.RunSeconds(1.5f);
         Assert.True(Referee.wonScreen!.ActiveSelf, "the clock ran out without a result");
+        Assert.Empty(Runtime.Logger.Errors);
+    }
+
+    /// <summary>Straight out of the aeroplane at the start, far out over the sea beyond the island's ground.</summary>
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_jump_over_the_open_sea_comes_down_in_the_shallows_and_wades(string map, bool buttons)
+    {
+        int index = Runtime.Scenes.BuildList.IndexOf(map);
+        var plan = ((IslandScene)Runtime.Scenes.BuildList[index]).Plan;
+        LoadScene(index);
+        Host.RunSeconds(0.5f);
+        Jump(buttons);
+
+        Assert.True(Host.RunUntil(() => !Drop.isActive, 600), "the player never came down");
+        Host.RunSeconds(1f);
+        Assert.True(Player.IsGrounded);
+        Assert.InRange(Player.Transform.Position.Y, plan.SeaLevel - MatchMap.WadingDepth - 0.1f, plan.SeaLevel - MatchMap.WadingDepth + 0.1f);
+        Assert.True(Referee.IsStartGame);
         Assert.Empty(Runtime.Logger.Errors);
     }
 
