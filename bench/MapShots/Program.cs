@@ -69,12 +69,14 @@ IEnumerable<bool> Script()
     var (door, gun) = DoorWithGunInside();
     var outward = Forward(door.Yaw);
     var middle = door.Hinge + Right(outward) * (door.Width / 2f);
-    // Put down a few steps out from the door, facing it, and walk up until the door opens.
-    player.Transform.Position = middle + outward * 4f + new Vector3(0f, 0.3f, 0f);
+    // Put down a few steps out from the door, a little to the side away from the gun so the view
+    // through the doorway shows it, facing the wall, and walk up until the door has opened.
+    float gunSide = MathF.Sign(Vector3.Dot(gun - middle, Right(outward)));
+    player.Transform.Position = middle + outward * 5f - Right(outward) * (gunSide * 1f) + new Vector3(0f, 0.3f, 0f);
     Face(-outward);
     foreach (var f in Frames(3)) yield return f;
     input.Press(Key.W);
-    while (Vector3.Dot(player.Transform.Position - middle, outward) > 1.3f) yield return true;
+    while (Vector3.Dot(player.Transform.Position - middle, outward) > 2.5f) yield return true;
     input.Release(Key.W);
     foreach (var f in Seconds(1.2f)) yield return f;
     if (stage == "door") yield break;
@@ -86,7 +88,7 @@ IEnumerable<bool> Script()
     for (int frame = 0; frame < 150 && lying.Transform.Parent is null; frame++)
     {
         bool inside = Vector3.Dot(player.Transform.Position - middle, outward) < -0.8f;
-        Face(inside ? lying.Transform.Position - player.Transform.Position : -outward);
+        Face((inside ? lying.Transform.Position : middle - outward) - player.Transform.Position);
         yield return true;
     }
     input.Release(Key.W);
@@ -99,7 +101,7 @@ IEnumerable<bool> Script()
     Console.WriteLine($"MapShots: picked up {(lying.Transform.Parent is null ? "nothing" : lying.SceneObject.Name)}");
 }
 
-// The front door nearest the middle of the island with a gun on the floor just inside it.
+// The door nearest the middle of the island with a gun on the floor just inside it, in view through it.
 (DoorPlan Door, Vector3 Gun) DoorWithGunInside()
 {
     var found = from door in plan.Doors
@@ -108,7 +110,7 @@ IEnumerable<bool> Script()
                 from gun in plan.WeaponMarkers
                 let inward = -Vector3.Dot(gun - middle, outward)
                 let aside = MathF.Abs(Vector3.Dot(gun - middle, Right(outward)))
-                where inward > 0.8f && inward < 4f && aside < 2.5f && MathF.Abs(gun.Y - door.Hinge.Y) < 0.5f
+                where inward > 1f && inward < 4f && aside < 1f && MathF.Abs(gun.Y - door.Hinge.Y) < 0.5f
                 orderby Flat(middle).Length()
                 select (door, gun);
     return found.First();
