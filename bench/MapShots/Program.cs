@@ -14,10 +14,11 @@ using Skirmish;
 //   canopy  under the open canopy
 //   door    on the ground at a building, its door opened by walking up, a gun inside
 //   walk    on from there: in through the door, the gun picked up, a burst fired
-// usage: MapShots SCENE plane|canopy|door|walk OUT.png   (fixed 1/30 s frames, seed 7)
+//   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock)
+// usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png   (fixed 1/30 s frames, seed 7)
 if (args.Length != 3)
 {
-    Console.Error.WriteLine("usage: MapShots SCENE plane|canopy|door|walk OUT.png");
+    Console.Error.WriteLine("usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png");
     return 2;
 }
 var (sceneName, stage, output) = (args[0], args[1], args[2]);
@@ -39,6 +40,13 @@ runtime.Scenes.Load(index);
 using var host = new RaylibHost(runtime, new WindowOptions { VSync = false });
 var input = new ScriptedInput();
 runtime.Input.Source = input;
+var timed = new List<double>();
+bool timing = false;
+var clock = System.Diagnostics.Stopwatch.StartNew();
+host.FrameEnded += () =>
+{
+    if (timing) timed.Add(clock.Elapsed.TotalMilliseconds);
+};
 var script = Script().GetEnumerator();
 host.FrameStarting += () =>
 {
@@ -47,6 +55,13 @@ host.FrameStarting += () =>
     runtime.Application.Quit();
 };
 host.Run(maxFrames: 20_000, fixedDeltaTime: FrameTime);
+if (timed.Count > 1)
+{
+    var frames = timed.Zip(timed.Skip(1), (a, b) => b - a).Order().ToArray();
+    double mean = frames.Average();
+    Console.WriteLine($"MapShots: {frames.Length} frames on the ground: mean {mean:F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
+        $"p95 {frames[(int)(frames.Length * 0.95)]:F2} ms, {1000.0 / mean:F1} fps");
+}
 return runtime.Logger.Errors.Any() ? 1 : 0;
 
 IEnumerable<bool> Script()
@@ -80,6 +95,14 @@ IEnumerable<bool> Script()
     input.Release(Key.W);
     foreach (var f in Seconds(1.2f)) yield return f;
     if (stage == "door") yield break;
+    if (stage == "ground")
+    {
+        while (drop.Enemies.Count < plan.EnemyMarkers.Count) yield return true;
+        timing = true;
+        foreach (var f in Frames(601)) yield return f;
+        timing = false;
+        yield break;
+    }
 
     var bodies = SceneObject.FindComponents<WeaponPickUp>();
     var lying = bodies.OrderBy(b => Vector3.Distance(b.Transform.Position, gun)).First();
