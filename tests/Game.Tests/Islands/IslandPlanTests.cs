@@ -190,6 +190,31 @@ public class IslandPlanTests(IslandWorlds worlds)
         }
     }
 
+    /// <summary>Straight down onto each building's middle, as a parachute comes down: the first thing met is the outside of its roof.</summary>
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void Coming_down_on_a_building_meets_the_top_of_its_roof(string island)
+    {
+        var world = worlds[island];
+        world.Runtime.MakeCurrent();
+
+        foreach (var building in world.Site.Buildings)
+        {
+            float eaves = building.Origin.Y + building.WallTop + 0.2f;
+            bool gable = building.Design.RoofKind == RoofKind.Gable;
+            float rise = gable ? MathF.Min(building.Depth * 0.4f, 3.2f) : 0f;
+            foreach (float across in new[] { 0f, 0.3f, -0.3f })
+            {
+                var above = building.World(new Vector3(0f, 0f, across * building.Depth)) with { Y = building.Origin.Y + 40f };
+                Assert.True(world.Runtime.Physics.Raycast(above, -Vector3.UnitY, out var hit, 80f), $"nothing under {above}");
+                // The slopes run from the ridge down to eaves overhanging the walls by 0.35 m.
+                float expected = eaves + rise * (1f - MathF.Abs(across) * building.Depth / ((building.Depth + 0.7f) / 2f));
+                Assert.True(MathF.Abs(hit.Point.Y - expected) < 0.15f,
+                    $"coming down on the building at {building.Origin} meets {hit.Collider.SceneObject.Name} at {hit.Point.Y}, its roof is at {expected}");
+            }
+        }
+    }
+
     private static bool InWall(BuildingFrame b, DoorPlan door, Vector3 middle)
     {
         var local = Vector3.Transform(middle - b.Origin, Quaternion.Inverse(b.Rotation));
