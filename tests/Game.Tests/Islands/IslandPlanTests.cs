@@ -132,7 +132,7 @@ public class IslandPlanTests(IslandWorlds worlds)
     /// <summary>The drop turns the route about the island's middle by a random yaw; every turn must still serve.</summary>
     [Theory]
     [MemberData(nameof(IslandsAndTurns))]
-    public void The_route_turned_any_way_crosses_the_island_in_half_a_minute_and_the_forced_jump_comes_over_land(string island, float turn)
+    public void The_route_turned_any_way_reaches_the_island_soon_crosses_it_in_half_a_minute_and_the_forced_jump_comes_over_land(string island, float turn)
     {
         var world = worlds[island];
         var plan = world.Scene.Plan;
@@ -141,15 +141,19 @@ public class IslandPlanTests(IslandWorlds worlds)
         var spawn = Vector3.Transform(plan.PlaneSpawn, spin);
         var forward = Forward(plan.PlaneHeading + turn);
 
-        float overLand = 0f;
-        for (float flown = 0f; flown < 2000f; flown += 1f)
+        float overLand = 0f, firstLand = float.NaN;
+        for (float flown = 0f; flown < plan.FlyDistance; flown += 1f)
         {
             var p = spawn + forward * flown;
-            if (terrain.IsLand(p.X, p.Z)) overLand += 1f;
+            if (!terrain.IsLand(p.X, p.Z)) continue;
+            overLand += 1f;
+            if (float.IsNaN(firstLand)) firstLand = flown;
         }
-        var jump = spawn + forward * IslandSite.ForcedJumpDistance;
+        var jump = spawn + forward * plan.ForcedJumpDistance;
 
         Assert.InRange(overLand / plan.PlaneSpeed, 30f, 40f);
+        Assert.True(firstLand / plan.PlaneSpeed < 15f, $"{firstLand / plan.PlaneSpeed} s over the sea before the island");
+        Assert.True(plan.FlyDistance > plan.ForcedJumpDistance);
         Assert.True(terrain.IsLand(jump.X, jump.Z, 0.5f), $"the forced jump at {jump} comes over the sea");
         Assert.True(spawn.Y > 150f, "the aeroplane flies high enough for the parachute");
         Assert.False(terrain.IsLand(spawn.X, spawn.Z), "the aeroplane starts out over the sea");

@@ -112,7 +112,7 @@ public sealed class MapDropTests : StartedGameHost
         Assert.Empty(Runtime.Logger.Errors);
     }
 
-    /// <summary>Straight out of the aeroplane at the start, far out over the sea beyond the island's ground.</summary>
+    /// <summary>Straight out of the aeroplane at the start, out over the sea short of the shore.</summary>
     [Theory]
     [MemberData(nameof(Maps))]
     public void A_jump_over_the_open_sea_comes_down_in_the_shallows_and_wades(string map, bool buttons)

@@ -56,7 +56,7 @@ public static class MatchMap
         {
             g.SpawnPoint = spawnPoint.Transform;
             g.SpawnParent = spawnParent;
-            g.PlanTemplate = AeroplaneModel.Template(kit, plan.PlaneSpeed, DropContent.Sound(runtime, DropContent.DronePath));
+            g.PlanTemplate = AeroplaneModel.Template(kit, plan, DropContent.Sound(runtime, DropContent.DronePath));
             g.WeaponsTemplates = WeaponContent.Guns(runtime.Resources);
             g.EnemyTemplates = [StandingSoldier.Template()];
             g.DisabledObjects = [screen.Crosshair];
