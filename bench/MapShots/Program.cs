@@ -85,9 +85,9 @@ IEnumerable<bool> Script()
     var outward = Forward(door.Yaw);
     var middle = door.Hinge + Right(outward) * (door.Width / 2f);
     // Put down a few steps out from the door, a little to the side away from the gun so the view
-    // through the doorway shows it, facing the wall, and walk up until the door has opened.
+    // through the doorway shows it, facing the door, and walk up until it has opened.
     float gunSide = MathF.Sign(Vector3.Dot(gun - middle, Right(outward)));
-    player.Transform.Position = middle + outward * 5f - Right(outward) * (gunSide * 1f) + new Vector3(0f, 0.3f, 0f);
+    player.Transform.Position = middle + outward * 5f - Right(outward) * gunSide + new Vector3(0f, 0.3f, 0f);
     Face(-outward);
     foreach (var f in Frames(3)) yield return f;
     input.Press(Key.W);
