@@ -132,7 +132,7 @@ public class IslandPlanTests(IslandWorlds worlds)
     /// <summary>The drop turns the route about the island's middle by a random yaw; every turn must still serve.</summary>
     [Theory]
     [MemberData(nameof(IslandsAndTurns))]
-    public void The_route_turned_any_way_crosses_the_island_in_half_a_minute_and_the_forced_jump_comes_over_land(string island, float turn)
+    public void The_route_turned_any_way_reaches_the_island_soon_crosses_it_in_half_a_minute_and_the_forced_jump_comes_over_land(string island, float turn)
     {
         var world = worlds[island];
         var plan = world.Scene.Plan;
@@ -141,15 +141,19 @@ public class IslandPlanTests(IslandWorlds worlds)
         var spawn = Vector3.Transform(plan.PlaneSpawn, spin);
         var forward = Forward(plan.PlaneHeading + turn);
 
-        float overLand = 0f;
-        for (float flown = 0f; flown < 2000f; flown += 1f)
+        float overLand = 0f, firstLand = float.NaN;
+        for (float flown = 0f; flown < plan.FlyDistance; flown += 1f)
         {
             var p = spawn + forward * flown;
-            if (terrain.IsLand(p.X, p.Z)) overLand += 1f;
+            if (!terrain.IsLand(p.X, p.Z)) continue;
+            overLand += 1f;
+            if (float.IsNaN(firstLand)) firstLand = flown;
         }
-        var jump = spawn + forward * IslandSite.ForcedJumpDistance;
+        var jump = spawn + forward * plan.ForcedJumpDistance;
 
         Assert.InRange(overLand / plan.PlaneSpeed, 30f, 40f);
+        Assert.True(firstLand / plan.PlaneSpeed < 15f, $"{firstLand / plan.PlaneSpeed} s over the sea before the island");
+        Assert.True(plan.FlyDistance > plan.ForcedJumpDistance);
         Assert.True(terrain.IsLand(jump.X, jump.Z, 0.5f), $"the forced jump at {jump} comes over the sea");
         Assert.True(spawn.Y > 150f, "the aeroplane flies high enough for the parachute");
         Assert.False(terrain.IsLand(spawn.X, spawn.Z), "the aeroplane starts out over the sea");
@@ -187,6 +191,31 @@ public class IslandPlanTests(IslandWorlds worlds)
             p.Y = world.Site.Terrain.HeightAt(p.X, p.Z);
             Assert.True(p.Y < plan.SeaLevel, $"{p} should be sea floor");
             Assert.False(world.Surface.SamplePosition(p, 5f, out var hit), $"the sea floor at {hit.Position} is walkable");
+        }
+    }
+
+    /// <summary>Straight down onto each building's middle, as a parachute comes down: the first thing met is the outside of its roof.</summary>
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void Coming_down_on_a_building_meets_the_top_of_its_roof(string island)
+    {
+        var world = worlds[island];
+        world.Runtime.MakeCurrent();
+
+        foreach (var building in world.Site.Buildings)
+        {
+            float eaves = building.Origin.Y + building.WallTop + 0.2f;
+            bool gable = building.Design.RoofKind == RoofKind.Gable;
+            float rise = gable ? MathF.Min(building.Depth * 0.4f, 3.2f) : 0f;
+            foreach (float across in new[] { 0f, 0.3f, -0.3f })
+            {
+                var above = building.World(new Vector3(0f, 0f, across * building.Depth)) with { Y = building.Origin.Y + 40f };
+                Assert.True(world.Runtime.Physics.Raycast(above, -Vector3.UnitY, out var hit, 80f), $"nothing under {above}");
+                // The slopes run from the ridge down to eaves overhanging the walls by 0.35 m.
+                float expected = eaves + rise * (1f - MathF.Abs(across) * building.Depth / ((building.Depth + 0.7f) / 2f));
+                Assert.True(MathF.Abs(hit.Point.Y - expected) < 0.15f,
+                    $"coming down on the building at {building.Origin} meets {hit.Collider.SceneObject.Name} at {hit.Point.Y}, its roof is at {expected}");
+            }
         }
     }
 

@@ -49,6 +49,10 @@ public sealed class IslandWorld : IDisposable
     }
 
     internal IslandScene Scene { get; }
+    internal Runtime Runtime => _host.Runtime;
+
+    /// <summary>Plays the loaded scene on; tests that change it put it back as they found it.</summary>
+    public void RunSeconds(float seconds) => _host.RunSeconds(seconds);
     internal IslandSite Site => Scene.Site;
     public NavSurface Surface { get; }
     public string[] Errors { get; }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Maps;
 using Game.Content.Shared;
 
 namespace Game.Content.Drop;
 
 /// <summary>
 /// The transport aeroplane as a template: a high-winged, twin-engined, low-poly body with spinning
-/// propellers, its engine drone looping, flying at the map's speed. No colliders: nothing meets it up there.
+/// propellers, its engine drone looping, flying at the map's speed and distances. No colliders: nothing meets it up there.
 /// </summary>
 internal static class AeroplaneModel
 {
@@ -21,9 +22,14 @@ internal static class AeroplaneModel
     private static readonly Color Blade = Color.FromHex("#1E1F20");
     private static readonly Color Tip = Color.FromHex("#F39C12");
 
-    public static Template Template(SceneryKit kit, float speed, AudioClip drone) => new(Name, root =>
+    public static Template Template(SceneryKit kit, MapPlan plan, AudioClip drone) => new(Name, root =>
     {
-        root.AddComponent<Aeroplane>(a => a.Speed = speed);
+        root.AddComponent<Aeroplane>(a =>
+        {
+            a.Speed = plan.PlaneSpeed;
+            a.ForcedJumpDistance = plan.ForcedJumpDistance;
+            a.flyDistance = plan.FlyDistance;
+        });
         root.AddComponent<AudioSource>(s =>
         {
             s.Clip = drone;

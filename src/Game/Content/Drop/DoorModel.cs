@@ -27,8 +27,17 @@ internal static class DoorModel
     private const float Thickness = 0.06f;
     private const float VolumeHeight = 2.2f;
 
-    /// <summary>Deeper outside than the leaf is wide, so whoever opened the door from there stands clear of its swing.</summary>
-    private const float OutsideDepth = 1.8f;
+    /// <summary>
+    /// Seconds the leaf takes to swing open; quick, because it sweeps the path of whoever opened it from outside.
+    /// </summary>
+    public const float OpeningSeconds = 0.3f;
+    public const float ClosingSeconds = 0.8f;
+
+    /// <summary>
+    /// Deep enough outside that someone sprinting straight at the door opens it while its swing is still
+    /// ahead of them: a leaf sweeping into a walker shoves them aside behind it, against the wall.
+    /// </summary>
+    private const float OutsideDepth = 2.8f;
     private const float InsideDepth = 1.4f;
 
     private static readonly Color Wood = Color.FromHex("#8A5A36");
@@ -86,8 +95,8 @@ internal static class DoorModel
         var layer = graph.AddLayer("Base");
         var closed = layer.AddState(ClosedState, Pose(0f));
         var opened = layer.AddState(OpenedState, Pose(OpenYaw));
-        closed.AddTransition(opened).WhenTrue(DoorsController.OpenParameter).Fade(0.6f);
-        opened.AddTransition(closed).WhenFalse(DoorsController.OpenParameter).Fade(0.8f);
+        closed.AddTransition(opened).WhenTrue(DoorsController.OpenParameter).Fade(OpeningSeconds);
+        opened.AddTransition(closed).WhenFalse(DoorsController.OpenParameter).Fade(ClosingSeconds);
         return graph;
     }
 

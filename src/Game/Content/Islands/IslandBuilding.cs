@@ -195,7 +195,18 @@ internal static class IslandBuilding
             * Matrix4x4.CreateTranslation(new Vector3(0f, top + 0.2f + rise / 3f, 0f))
             * Matrix4x4.CreateFromQuaternion(b.Rotation) * Matrix4x4.CreateTranslation(b.Origin);
         batch.Add(batch.Kit.Prism, b.Design.Roof, world);
+        // The roof's two slopes collide, so whoever comes down on a house stands on its tiles, not inside the roof.
+        float eave = (d + 0.7f) / 2f, slope = MathF.Atan2(rise, eave), length = MathF.Sqrt(eave * eave + rise * rise);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * slope);
+            var surfaceMiddle = new Vector3(0f, top + 0.2f + rise / 2f, side * eave / 2f);
+            var centre = surfaceMiddle - Vector3.Transform(Vector3.UnitY, tilt) * (RoofSlab / 2f);
+            batch.Collider(b.World(centre), new Vector3(w + 0.6f, RoofSlab, length), b.Rotation * tilt, SurfaceNames.Wood);
+        }
     }
+
+    private const float RoofSlab = 0.1f;
 
     private static void FlatRoof(SceneryBatch batch, BuildingFrame b)
     {

@@ -20,8 +20,14 @@ internal sealed class IslandSite
     /// <summary>Seconds the aeroplane takes over land.</summary>
     public const float CrossingSeconds = 35f;
 
-    /// <summary>The aeroplane forces the jump this far from its start.</summary>
-    public const float ForcedJumpDistance = 1500f;
+    /// <summary>
+    /// The aeroplane comes in over the sea this far before the shore: long enough to see the island ahead,
+    /// short enough that jumping at once does not leave a long wade ashore.
+    /// </summary>
+    public const float LeadIn = 200f;
+
+    /// <summary>It flies on this far past the forced jump before it goes.</summary>
+    public const float FlyOnPastJump = 500f;
 
     private const int EnemyTarget = 64;
 
@@ -177,12 +183,13 @@ internal sealed class IslandSite
         var heading = Direction(Layout.FlightYaw);
         var (entry, exit) = LandAlong(heading);
         float landLength = exit - entry;
-        // Started so far back that the forced jump comes a little short of the far shore, whichever way round the
-        // island's middle the route is turned (the drop turns it at random): short of the nearest far shore of all.
+        // The jump is forced a little short of the far shore, whichever way round the island's middle the route
+        // is turned: short of the nearest far shore of all.
         float nearestFarShore = float.PositiveInfinity;
         for (float yaw = 0f; yaw < 360f; yaw += 5f) nearestFarShore = MathF.Min(nearestFarShore, LandAlong(Direction(yaw)).Exit);
-        float back = ForcedJumpDistance - (nearestFarShore - 60f);
+        float back = LeadIn - entry;
         var start = -heading * back;
+        float forcedJump = back + nearestFarShore - 60f;
         return new MapPlan
         {
             SceneName = Layout.SceneName,
@@ -191,6 +198,8 @@ internal sealed class IslandSite
             PlaneSpawn = new Vector3(start.X, FlightHeight, start.Y),
             PlaneHeading = Layout.FlightYaw,
             PlaneSpeed = landLength / CrossingSeconds,
+            ForcedJumpDistance = forcedJump,
+            FlyDistance = forcedJump + FlyOnPastJump,
             WeaponMarkers = _weapons,
             EnemyMarkers = _enemies,
             Doors = Buildings.SelectMany(b => b.Doors()).ToList(),

@@ -23,6 +23,10 @@ public sealed class MapPlan
     /// <summary>Flight speed in metres per second, chosen so the crossing lasts about half a minute.</summary>
     public required float PlaneSpeed { get; init; }
 
+    /// <summary>How far from its start the aeroplane forces the jump, and how far it flies before it goes.</summary>
+    public float ForcedJumpDistance { get; init; } = 1500f;
+    public float FlyDistance { get; init; } = 2000f;
+
     /// <summary>Ground points where a gun will lie.</summary>
     public required IReadOnlyList<Vector3> WeaponMarkers { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Drop;
@@ -25,6 +26,14 @@ public static class MatchMap
     /// <summary>A gun is made this far above its ground point and settles onto it, rather than starting half buried.</summary>
     private const float GunDropHeight = 0.2f;
 
+    /// <summary>
+    /// Anyone who comes down over the sea stands in it this deep and wades ashore, rather than sinking to
+    /// the sea floor or, past the island's ground, falling for ever.
+    /// </summary>
+    public const float WadingDepth = 1f;
+
+    private const float WadingFloorThickness = 4f;
+
     private static readonly Color MarkerInk = Color.FromHex("#F39C12");
 
     public static void Build(Scene scene, MapPlan plan)
@@ -49,7 +58,7 @@ public static class MatchMap
         {
             g.SpawnPoint = spawnPoint.Transform;
             g.SpawnParent = spawnParent;
-            g.PlanTemplate = AeroplaneModel.Template(kit, plan.PlaneSpeed, DropContent.Sound(runtime, DropContent.DronePath));
+            g.PlanTemplate = AeroplaneModel.Template(kit, plan, DropContent.Sound(runtime, DropContent.DronePath));
             g.WeaponsTemplates = WeaponContent.Guns(runtime.Resources);
             g.EnemyTemplates = SoldierTemplates.All();
             g.DisabledObjects = [screen.Crosshair];
@@ -64,7 +73,7 @@ public static class MatchMap
         screen.OnFoot.SetActive(false);
     }
 
-    /// <summary>The rolling sea, shown from the landing on, with the still sea of the flight as its first child.</summary>
+    /// <summary>The rolling sea, shown from the landing on, with the still sea of the flight as its first child and a floor to wade on below.</summary>
     private static void Sea(MapPlan plan)
     {
         var size = new Vector2(plan.SeaHalfSize * 2f);
@@ -78,6 +87,13 @@ public static class MatchMap
         });
         sea.AddComponent<SeaSurface>(s => s.Size = size).Enabled = false;
         sea.AddComponent<SeaController>();
+        // Thick, so a fast sink under the canopy in a long frame cannot pass through it.
+        new SceneObject("WadingFloor", sea.Transform).AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, -WadingDepth - WadingFloorThickness / 2f, 0f);
+            c.Size = new Vector3(size.X, WadingFloorThickness, size.Y);
+            c.MaterialName = SurfaceNames.Sand;
+        });
     }
 
     private static List<Transform> Markers<T>(SceneryKit kit, string name, IReadOnlyList<Vector3> points, float height) where T : Component, new()

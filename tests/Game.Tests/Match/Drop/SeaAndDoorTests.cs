@@ -113,4 +113,32 @@ public sealed class DoorTests : GameTestHost
         var freeEnd = leaf.TransformPoint(new Vector3(Plan.Width, 0f, 0f));
         Assert.True(freeEnd.Z > 0.9f && MathF.Abs(freeEnd.X) < 0.2f, $"the leaf's free end is at {freeEnd}");
     }
+
+    /// <summary>
+    /// Straight at a doorway of the islands' width along its middle, at a walk and at a sprint: the leaf
+    /// must be out of the way by the time the walker gets there, not sweep them aside behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(7f)]
+    public void Someone_hurrying_at_a_shut_door_goes_straight_through_as_it_swings_open(float speed)
+    {
+        var hinge = new Vector3(0f, 0f, -40f);
+        var doorway = Plan with { Hinge = hinge, Width = Content.Islands.BuildingFrame.DoorWidth };
+        DoorModel.Build(new SceneryKit(), doorway);
+        float middle = doorway.Width / 2f;
+        var walker = Walker(Tags.Player, hinge + new Vector3(middle, 0f, 6f));
+        var body = walker.GetComponent<CharacterBody>()!;
+        Host.Frame();
+
+        for (float t = 0f; t < 8f / speed; t += Host.FrameTime)
+        {
+            body.Move(new Vector3(0f, 0f, -speed * Host.FrameTime));
+            Host.Frame();
+        }
+
+        var at = walker.Transform.Position - hinge;
+        Assert.True(at.Z < -1f, $"stopped at {at} from the hinge");
+        Assert.InRange(at.X, middle - 0.1f, middle + 0.1f);
+    }
 }
