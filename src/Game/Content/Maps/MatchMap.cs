@@ -3,10 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Drop;
+using Game.Content.Shared;
 using Game.Content.Vehicles;
 using Game.Content.Weapons;
 using Skirmish;
-using Game.Content.Shared;
 
 namespace Game.Content.Maps;
 
@@ -36,6 +36,7 @@ public static class MatchMap
         Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
         var truck = VehicleModels.Truck(kit, plan.Truck);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz);
+        MatchShopItems.Build(plan, truck, uaz);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
 

@@ -18,6 +18,7 @@ using Skirmish;
 /// </summary>
 public sealed partial class AeroplanGenerator : Component
 {
+    /// <summary>The default keys of the flight; the bindings table has the ones in use.</summary>
     public const Key JumpKey = Key.J;
     public const Key ParachuteKey = Key.O;
 
@@ -138,8 +139,8 @@ public sealed partial class AeroplanGenerator : Component
             float fraction = MathF.Min(1f, FollowRate * Clock.DeltaTime);
             _player.Transform.Position = Vector3.Lerp(position, plan.Transform.Position, fraction);
         }
-        if (Input.GetKeyUp(JumpKey)) Jump();
-        if (Input.GetKeyUp(ParachuteKey)) OpenParachute();
+        if (Input.GetKeyUp(KeyBindings.KeyOf(KeyBindings.LeavePlane))) Jump();
+        if (Input.GetKeyUp(KeyBindings.KeyOf(KeyBindings.OpenParachute))) OpenParachute();
         if (CheckForLanding && _player.IsGrounded)
         {
             CheckForLanding = false;
