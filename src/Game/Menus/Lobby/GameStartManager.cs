@@ -85,6 +85,8 @@ public sealed class GameStartManager : Component
             yield return Wait.Seconds(ReqSecondsList[i]);
             if (opponentDiaplayText is not null) opponentDiaplayText.Content = AllPlayers[i] + JoinedSuffix;
         }
+        // The last name is drawn once before the line empties.
+        yield return null;
 
         if (opponentDiaplayText is not null) opponentDiaplayText.Content = "";
         matchmaking?.SetActive(false);

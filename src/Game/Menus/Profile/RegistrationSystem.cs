@@ -44,12 +44,14 @@ public sealed class RegistrationSystem : Component
 
     public void Instance_ResponseOfDialog(MyDialogBox.Responses response) { }
 
-    private static IEnumerator FirstStart()
+    // The profile panel may have shown the empty profile already: it is refreshed with the default.
+    private IEnumerator FirstStart()
     {
         if (!Store.Current.HasKey(BossKeys.UsernameKey))
         {
             Store.Current.SetString(BossKeys.UsernameKey, DefaultName);
             Store.Current.SetString(BossKeys.UserLevel, DefaultLevel);
+            GetComponent<UserDetails>()?.UpdateUserUi();
         }
         yield break;
     }
