@@ -116,11 +116,11 @@ public sealed partial class LobbyTests : StartedGameHost
         Assert.True(Host.RunUntil(() => _lobby.LoadingScene!.ActiveSelf, 5000));
         Host.Frame();
         Assert.InRange(bar.FillAmount, 0.1f, 0.1f + 0.9f * 0.5f + 1e-3f);
-        Assert.True(RunUntilPrepared(() => bar.FillAmount > 0.5f), "the half-prepared map never showed");
+        Assert.True(Host.RunUntilLoaded(() => bar.FillAmount > 0.5f), "the half-prepared map never showed");
         Assert.Equal(0.1f + 0.9f * 0.5f, bar.FillAmount, 3);
 
         _mapPrepared.Set();
-        Assert.True(RunUntilPrepared(() => bar.FillAmount >= 0.999f));
+        Assert.True(Host.RunUntilLoaded(() => bar.FillAmount >= 0.999f));
         Assert.Equal(1f, bar.FillAmount, 3);
         float full = Runtime.Time.Time;
         Assert.True(Host.RunUntil(() => Runtime.Scenes.ActiveScene.Name == "MapA", 1000));
@@ -136,7 +136,7 @@ public sealed partial class LobbyTests : StartedGameHost
         if (stored is { } map) Settings.SetInt(PrefKeys.MapKey, map);
         _lobby.StartMatch();
 
-        Assert.True(RunUntilPrepared(() => Runtime.Scenes.ActiveScene.Name == expected, 8000));
+        Assert.True(Host.RunUntilLoaded(() => Runtime.Scenes.ActiveScene.Name == expected, 8000));
     }
 
     [Theory]
@@ -159,18 +159,6 @@ public sealed partial class LobbyTests : StartedGameHost
         Assert.Equal(2, NamesList.All.Count(n => n.All(char.IsAsciiLetter)));
         Assert.Equal(2, NamesList.All.Count(n => n.EndsWith('。')));
         Assert.Equal(91, NamesList.All.Distinct().Count());
-    }
-
-    // The map prepares on a worker thread, which needs real time as well as frames.
-    private bool RunUntilPrepared(Func<bool> condition, int frames = 3000)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        return condition();
     }
 
     [GeneratedRegex(@"^([_\-.]?[0-8]{3,4})?$")]

@@ -79,6 +79,8 @@ internal static class CharacterScreen
             chosen.SetNewCharacter();
             Caption();
         });
+        // Leaving without confirming puts the confirmed character back on the stand.
+        panels.WhenClosed(panel.SceneObject, chosen.BackBtn);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

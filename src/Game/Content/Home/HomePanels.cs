@@ -17,6 +17,7 @@ public sealed class HomePanels : Component
 
     private readonly List<SceneObject> _open = new();
     private readonly Dictionary<SceneObject, Action> _onClose = new();
+    private readonly Dictionary<SceneObject, Action> _whenClosed = new();
     private RectLayout? _sliding;
     private Vector2 _slideTarget;
     private float _slideTime;
@@ -49,6 +50,9 @@ public sealed class HomePanels : Component
     }
 
     /// <summary>Closes the top panel; false when nothing may be closed (so the exit confirmation may show).</summary>
+    /// <summary>Runs every time the panel closes, however it is closed.</summary>
+    public void WhenClosed(SceneObject panel, Action action) => _whenClosed[panel] = action;
+
     public bool Back()
     {
         if (interceptBack?.Invoke() == true) return true;
@@ -69,6 +73,7 @@ public sealed class HomePanels : Component
         }
         panel.SetActive(false);
         if (_onClose.Remove(panel, out var onClose)) onClose();
+        if (_whenClosed.TryGetValue(panel, out var always)) always();
         if (_open.Count == 0) home?.SetActive(true);
     }
 
