@@ -30,10 +30,12 @@ public sealed class ShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(150, true, 0)]
-    [InlineData(149, false, 149)]
-    public void A_character_costing_exactly_the_balance_is_bought_and_one_coin_short_is_refused(int balance, bool bought, int left)
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_character_costing_exactly_the_balance_is_bought_and_one_coin_short_is_refused(int overPrice, bool bought)
     {
+        int balance = CharacterScreen.Prices[1] + overPrice;
+        int left = bought ? 0 : balance;
         _store.SetInt(PrefKeys.CurrencyKey, balance);
         _home.Component<MenuTopUi>().UpdateMoney();
         OpenCharacters(1);

@@ -11,7 +11,7 @@ namespace Game.Content.Home;
 /// </summary>
 internal static class CharacterScreen
 {
-    public static readonly int[] Prices = [0, 150, 300, 500, 800];
+    public static readonly int[] Prices = [0, 100, 300, 500, 800];
     public const string UnlockLabel = "解锁";
     public const string PreviousLabel = "<";
     public const string NextLabel = ">";

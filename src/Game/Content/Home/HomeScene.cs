@@ -41,7 +41,10 @@ public sealed class HomeScene : SceneRecipe
 
         var canvas = OverlayBuilder.Canvas("HomeCanvas");
         var root = canvas.Transform;
-        var panels = new SceneObject("HomePanels").AddComponent<HomePanels>(p => p.swoosh = Source(sounds.PanelSwoosh()));
+        var swoosh = Source(sounds.PanelSwoosh());
+        // Under the clicks: a panel's swoosh is the softer of the two.
+        swoosh.Volume = 0.6f;
+        var panels = new SceneObject("HomePanels").AddComponent<HomePanels>(p => p.swoosh = swoosh);
 
         var top = TopBar.Build(root, panels);
         bool inLobby = false;
@@ -56,6 +59,7 @@ public sealed class HomeScene : SceneRecipe
                 ? GameStartManager.RoomSize.Players_52 : GameStartManager.RoomSize.Players_32;
             lobby.Matchmaking.Transform.SetAsLastSibling();
             lobby.Loading.Transform.SetAsLastSibling();
+            lobby.Matchmaking.SetActive(true);
             lobby.Lobby.StartMatch();
         }, out _);
         var characters = CharacterScreen.Build(root, panels, top.Coins, backdrop.Figures, out _);

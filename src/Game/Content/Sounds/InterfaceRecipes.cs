@@ -26,7 +26,7 @@ internal static class InterfaceRecipes
     {
         var b = new SoundBuffer(sampleRate, 0.22f, random);
         b.Sweep(0f, Envelope.Hit(0.05f, 0.15f), 0.8f, 600f, 2600f, 0.2f, 1.4f);
-        return b.ToOneShot("panel-swoosh", SoundLevels.Interface * 0.6f);
+        return b.ToOneShot("panel-swoosh", SoundLevels.Interface);
     }
 
     public static AudioClip Refusal(int sampleRate, Random random)
