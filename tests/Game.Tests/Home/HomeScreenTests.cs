@@ -91,8 +91,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_map_pictures_are_painted_from_the_islands()
     {
-        Assert.True(_home.Host.RunUntil(() => MapPictures.AllPainted, 3000), "the map paintings never arrived");
-        var green = MapPictures.Get(0);
+        var green = MapPictures.Get(0).Painted;
         var middle = green.GetPixel(green.Width / 2, green.Height / 2);
         var corner = green.GetPixel(1, 1);
         Assert.True(middle.G > middle.B, $"the island's middle is land, not {middle}");

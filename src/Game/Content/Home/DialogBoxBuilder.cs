@@ -25,7 +25,7 @@ internal static class DialogBoxBuilder
         var canvas = OverlayBuilder.Canvas("DialogCanvas", SortOrder);
         var root = canvas.Transform;
         var modal = HomeUi.Blocker(root, "DialogBox").SceneObject;
-        var panel = HomeUi.Panel(modal.Transform, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 360f));
+        var panel = HomeUi.Panel(modal.Transform, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 360f), OverlayPalette.Ink);
         var title = HomeUi.Title(panel.Transform, "", -28f, 36f);
         var details = OverlayBuilder.Element(panel.Transform, "Details", new Vector2(0.5f), new Vector2(0f, 20f), new Vector2(640f, 150f))
             .SceneObject.AddComponent<Text>(t =>

@@ -19,8 +19,8 @@ internal static class HomeBackdrop
     public readonly record struct Pieces(List<SceneObject> Figures, List<SceneObject> Guns);
 
     /// <summary>Where the camera stands and looks: the figure sits left of the middle, leaving the right for the menus.</summary>
-    private static readonly Vector3 CameraAt = new(-1.8f, 1.6f, 6.6f);
-    private static readonly Vector3 LookAt = new(-1.8f, 1.0f, 0f);
+    private static readonly Vector3 CameraAt = new(-1.75f, 1.55f, 5.7f);
+    private static readonly Vector3 LookAt = new(-1.75f, 1.0f, 0f);
     private static readonly Vector3 GunStand = new(-0.35f, 1.2f, 1.4f);
 
     public static Pieces Build(Scene scene)

@@ -24,7 +24,7 @@ public sealed class HomeScene : SceneRecipe
     public override void Build(Scene scene)
     {
         var backdrop = HomeBackdrop.Build(scene);
-        new SceneObject("MapPictures").AddComponent<MapPictureDelivery>();
+        MapPictures.StartPainting();
         new SceneObject("ADManager").AddComponent<ADManager>();
 
         var sounds = new GameSounds(SoundSeed);

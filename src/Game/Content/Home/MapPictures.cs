@@ -1,13 +1,13 @@
+using Engine.Overlay;
 using Engine.Rendering;
-using Engine.Scenes;
 using Game.Content.Islands;
 
 namespace Game.Content.Home;
 
 /// <summary>
-/// The two maps' pictures, painted once per process from the islands' own terrain. The painting runs in the
-/// background from the first home scene on; until it is done the pictures show plain sea, and a
-/// component of the home scene puts the finished paintings in between frames.
+/// The two maps' pictures, painted once per process from the islands' own terrain. The painting starts in
+/// the background when the home scene is built; a picture asked for its pixels before it is done waits
+/// for its painting.
 /// </summary>
 internal static class MapPictures
 {
@@ -21,47 +21,31 @@ internal static class MapPictures
         new(DryIsland.SceneName, "旱岛", "小镇、高地军营、采石场和绿洲", DryIsland.Layout),
     ];
 
-    private static readonly Picture[] Shown = Maps.Select(m => Picture.Filled(m.SceneName + "Map", Size, Size, Shared.IslandPalette.SeaDeep)).ToArray();
-    private static readonly Task<Picture>?[] Painting = new Task<Picture>?[Maps.Count];
-    private static readonly bool[] Finished = new bool[Maps.Count];
+    private static readonly PaintedPicture[] Pictures = Maps.Select(m => new PaintedPicture(() => MapPicturePainter.Paint(m.Layout(), Size))).ToArray();
 
-    public static Picture Get(int map) => Shown[map];
+    public static PaintedPicture Get(int map) => Pictures[map];
 
     public static void StartPainting()
     {
-        lock (Painting)
-            for (int i = 0; i < Maps.Count; i++)
-            {
-                var layout = Maps[i].Layout;
-                Painting[i] ??= Task.Run(() => MapPicturePainter.Paint(layout(), Size));
-            }
-    }
-
-    /// <summary>Whether every map's painting is in its picture.</summary>
-    public static bool AllPainted => Finished.All(f => f);
-
-    /// <summary>Copies the paintings that are done into the shown pictures, on the main thread.</summary>
-    public static void TakeFinished()
-    {
-        lock (Painting)
-            for (int i = 0; i < Maps.Count; i++)
-            {
-                if (Finished[i] || Painting[i] is not { IsCompletedSuccessfully: true } done) continue;
-                done.Result.Pixels.CopyTo(Shown[i].Pixels, 0);
-                Shown[i].MarkChanged();
-                Finished[i] = true;
-            }
+        foreach (var picture in Pictures) picture.StartPainting();
     }
 }
 
-/// <summary>Puts finished map paintings into their pictures, then takes itself away.</summary>
-public sealed class MapPictureDelivery : Component
+/// <summary>A picture painted on a worker thread, its size known at once and its pixels when the painting is done.</summary>
+internal sealed class PaintedPicture : IPicture
 {
-    protected override void OnCreate() => MapPictures.StartPainting();
+    private readonly Lazy<Picture> _painting;
 
-    protected override void OnUpdate()
+    public PaintedPicture(Func<Picture> paint) => _painting = new Lazy<Picture>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public int Width => MapPictures.Size;
+    public int Height => MapPictures.Size;
+    public ReadOnlySpan<byte> Rgba => Painted.Rgba;
+
+    public Picture Painted => _painting.Value;
+
+    public void StartPainting()
     {
-        MapPictures.TakeFinished();
-        if (MapPictures.AllPainted) Enabled = false;
+        if (!_painting.IsValueCreated) _ = Task.Run(() => _painting.Value);
     }
 }

@@ -19,10 +19,10 @@ internal static class MapsScreen
         var panel = HomeUi.Panel(root, "MapsPanel", new Vector2(1f, 0.5f), new Vector2(-24f, -40f), new Vector2(700f, 560f));
         var t = panel.Transform;
         HomeUi.Title(t, "选择地图", -24f, 38f);
-        var picture = HomeUi.Picture(t, "MapPicture", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 300f));
-        var name = HomeUi.Line(t, "MapName", new Vector2(0.5f, 1f), new Vector2(0f, -400f), 600f, 32f);
+        var picture = HomeUi.Picture(t, "MapPicture", new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(280f, 280f));
+        var name = HomeUi.Line(t, "MapName", new Vector2(0.5f, 1f), new Vector2(0f, -376f), 600f, 32f);
         name.Bold = true;
-        var about = HomeUi.Line(t, "MapAbout", new Vector2(0.5f, 1f), new Vector2(0f, -444f), 640f, 22f);
+        var about = HomeUi.Line(t, "MapAbout", new Vector2(0.5f, 1f), new Vector2(0f, -418f), 640f, 22f);
 
         // Outside the panel, so that its first-run values are stored when the home scene starts.
         var maps = new SceneObject("MapsSelection", root).AddComponent<MapsSelection>(m =>
@@ -37,8 +37,8 @@ internal static class MapsScreen
             about.Content = MapPictures.Maps[map].About;
         }
         int Count() => MapPictures.Maps.Count;
-        HomeUi.Button(t, PreviousLabel, new Vector2(0.5f, 1f), new Vector2(-240f, -200f), () => Show((maps.CurrentMap + Count() - 1) % Count()), size: new Vector2(80f, 80f), fontSize: 40f);
-        HomeUi.Button(t, NextLabel, new Vector2(0.5f, 1f), new Vector2(240f, -200f), () => Show((maps.CurrentMap + 1) % Count()), size: new Vector2(80f, 80f), fontSize: 40f);
+        HomeUi.Button(t, PreviousLabel, new Vector2(0.5f, 1f), new Vector2(-240f, -180f), () => Show((maps.CurrentMap + Count() - 1) % Count()), size: new Vector2(80f, 80f), fontSize: 40f);
+        HomeUi.Button(t, NextLabel, new Vector2(0.5f, 1f), new Vector2(240f, -180f), () => Show((maps.CurrentMap + 1) % Count()), size: new Vector2(80f, 80f), fontSize: 40f);
 
         HomeUi.Line(t, "RoomLabel", new Vector2(0f, 0f), new Vector2(30f, 30f), 130f, 26f, TextAlignment.MiddleLeft, "房间人数");
         var rooms = OverlayBuilder.Dropdown(t, "RoomSize", RoomSizes, new Vector2(0f, 0f), new Vector2(160f, 28f), 200f);
@@ -48,7 +48,7 @@ internal static class MapsScreen
             maps.ChangeRoomSize(rooms);
         });
         HomeUi.Button(t, StartMatchLabel, new Vector2(1f, 0f), new Vector2(-30f, 28f), startMatch, main: true, size: new Vector2(240f, 72f), fontSize: 30f);
-        HomeUi.Button(t, "返回", new Vector2(0.5f, 0f), new Vector2(40f, 28f), () => panels.Back(), size: new Vector2(140f, 64f));
+        HomeUi.Button(t, "返回", new Vector2(1f, 1f), new Vector2(-20f, -20f), () => panels.Back(), size: new Vector2(130f, 64f));
 
         // The dropdown shows the stored size, so a player never reads 20 while 50 is kept.
         panel.SceneObject.AddComponent<ShownOnOpen>(s => s.onOpen = () =>
