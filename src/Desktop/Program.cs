@@ -85,10 +85,22 @@ public static class Program
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
+        host.FrameEnded += NoteFirstFrame;
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
         return options.Screenshot is null || host.ScreenshotSaved;
+    }
+
+    private static bool _firstFrameNoted;
+
+    // Start-up as a player feels it: from the process starting to the first frame on screen.
+    private static void NoteFirstFrame()
+    {
+        if (_firstFrameNoted) return;
+        _firstFrameNoted = true;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"desktop: first frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after the process started");
     }
 
     private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)
