@@ -71,7 +71,7 @@ public sealed class HomeHost : IDisposable
 
     public string TextOf(string name) => Element(name).SceneObject.GetComponent<Text>()!.Content;
 
-    /// <summary>Presses and lifts a finger on the middle of the element, a frame each.</summary>
+    /// <summary>Presses and lifts a finger on the middle of the element, a frame each, and lets a frame pass (panels hide a frame after they are told).</summary>
     public void Click(string name)
     {
         var centre = Element(name).Placement.ScreenBounds.Center;
@@ -79,6 +79,7 @@ public sealed class HomeHost : IDisposable
         _input.TouchDown(0, new Vector2(centre.X, Screen.Y - centre.Y));
         Host.Frame();
         _input.TouchUp(0);
+        Host.Frame();
         Host.Frame();
     }
 

@@ -66,6 +66,8 @@ public sealed partial class AeroplanGenerator : Component
     public int killed;
 
     private bool _subscribed;
+    private Key _jumpKey = JumpKey;
+    private Key _parachuteKey = ParachuteKey;
 
     protected override void OnCreate()
     {
@@ -74,6 +76,8 @@ public sealed partial class AeroplanGenerator : Component
         else instance = this;
 
         ParkOwnedVehicles();
+        _jumpKey = KeyBindings.KeyOf(KeyBindings.LeavePlane);
+        _parachuteKey = KeyBindings.KeyOf(KeyBindings.OpenParachute);
         if (Store.Current.HasKey(PrefKeys.PlayerKey)) CurrentPlayer = Store.Current.GetInt(PrefKeys.PlayerKey, CurrentPlayer);
         if (SpawnPoint is null || PlanTemplate is null)
         {
@@ -139,8 +143,8 @@ public sealed partial class AeroplanGenerator : Component
             float fraction = MathF.Min(1f, FollowRate * Clock.DeltaTime);
             _player.Transform.Position = Vector3.Lerp(position, plan.Transform.Position, fraction);
         }
-        if (Input.GetKeyUp(KeyBindings.KeyOf(KeyBindings.LeavePlane))) Jump();
-        if (Input.GetKeyUp(KeyBindings.KeyOf(KeyBindings.OpenParachute))) OpenParachute();
+        if (Input.GetKeyUp(_jumpKey)) Jump();
+        if (Input.GetKeyUp(_parachuteKey)) OpenParachute();
         if (CheckForLanding && _player.IsGrounded)
         {
             CheckForLanding = false;
