@@ -16,7 +16,7 @@ internal static class CharacterScreen
     public const string PreviousLabel = "<";
     public const string NextLabel = ">";
 
-    public static SceneObject Build(Transform root, HomePanels panels, MenuTopUi topUi, List<SceneObject> figures, out PlayerSelection selection)
+    public static SceneObject Build(Transform root, HomePanels panels, MenuTopUi topUi, List<SceneObject> figures)
     {
         var panel = HomeUi.Panel(root, "CharactersPanel", new Vector2(1f, 0.5f), new Vector2(-24f, -40f), new Vector2(520f, 560f));
         var t = panel.Transform;
@@ -48,7 +48,7 @@ internal static class CharacterScreen
         Corelane.ButtonScale select = null!;
         select = HomeUi.Button(t, PlayerSelection.SelectLabel, new Vector2(0.5f, 0f), new Vector2(0f, 120f), () => { chosen!.SaveNewCharacter(); Caption(); }, main: true,
             size: new Vector2(300f, 80f), fontSize: 32f);
-        selection = chosen = new SceneObject("PlayerSelection", root).AddComponent<PlayerSelection>(p =>
+        chosen = new SceneObject("PlayerSelection", root).AddComponent<PlayerSelection>(p =>
         {
             p.Total = figures.Count;
             p.Prices.AddRange(Prices);

@@ -33,8 +33,6 @@ public sealed class HomePanels : Component
     /// <summary>Panels that Escape may not close (the lobby once it runs).</summary>
     public readonly HashSet<SceneObject> locked = new();
 
-    public IReadOnlyList<SceneObject> Open => _open;
-
     public SceneObject? Top => _open.Count > 0 ? _open[^1] : null;
 
     public void Show(SceneObject panel, Action? onClose = null)

@@ -61,9 +61,9 @@ public sealed class HomeScene : SceneRecipe
             lobby.Loading.Transform.SetAsLastSibling();
             lobby.Matchmaking.SetActive(true);
             lobby.Lobby.StartMatch();
-        }, out _);
-        var characters = CharacterScreen.Build(root, panels, top.Coins, backdrop.Figures, out _);
-        var shop = ShopScreen.Build(root, panels, top.Coins, chime.Play, out _);
+        });
+        var characters = CharacterScreen.Build(root, panels, top.Coins, backdrop.Figures);
+        var shop = ShopScreen.Build(root, panels, top.Coins, chime.Play);
         var settings = SettingsScreen.Build(root, panels, out var rebinder);
         rebinder.refusal = refusal;
         var sceneList = ScenesScreen.Build(root, panels, SceneName);

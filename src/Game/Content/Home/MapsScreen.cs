@@ -14,7 +14,7 @@ internal static class MapsScreen
     public const string NextLabel = ">";
     public static readonly string[] RoomSizes = ["20 人", "30 人", "50 人"];
 
-    public static SceneObject Build(Transform root, HomePanels panels, Action startMatch, out MapsSelection selection)
+    public static SceneObject Build(Transform root, HomePanels panels, Action startMatch)
     {
         var panel = HomeUi.Panel(root, "MapsPanel", new Vector2(1f, 0.5f), new Vector2(-24f, -40f), new Vector2(700f, 560f));
         var t = panel.Transform;
@@ -57,7 +57,6 @@ internal static class MapsScreen
             Show(maps.CurrentMap);
         });
         panel.SceneObject.SetActive(false);
-        selection = maps;
         return panel.SceneObject;
     }
 }

@@ -18,9 +18,7 @@ internal static class ShopScreen
     public const string BuyLabel = "购买";
     public static readonly string[] TabLabels = ["枪械", "载具", "皮肤"];
 
-    public readonly record struct Tab(WeaponsShopUi Shop, SceneObject Page, IReadOnlyList<ButtonScale> Cards);
-
-    public static SceneObject Build(Transform root, HomePanels panels, MenuTopUi topUi, Action chime, out List<Tab> tabs)
+    public static SceneObject Build(Transform root, HomePanels panels, MenuTopUi topUi, Action chime)
     {
         var panel = HomeUi.Panel(root, "ShopPanel", new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(1200f, 560f));
         var t = panel.Transform;
@@ -40,14 +38,7 @@ internal static class ShopScreen
         HomeUi.Button(box.Transform, "好的", new Vector2(0.5f, 0f), new Vector2(0f, 26f), () => shortage.SetActive(false), main: true);
         shortage.SetActive(false);
 
-        tabs = new List<Tab>();
-        var pages = new List<SceneObject>();
-        foreach (var (prefix, items, picture) in shops)
-        {
-            var tab = BuildTab(t, prefix, items, picture, shortage, topUi, chime);
-            tabs.Add(tab);
-            pages.Add(tab.Page);
-        }
+        var pages = shops.Select(shop => BuildTab(t, shop.Prefix, shop.Items, shop.Picture, shortage, topUi, chime)).ToList();
         for (int i = 0; i < TabLabels.Length; i++)
         {
             int page = i;
@@ -62,7 +53,7 @@ internal static class ShopScreen
         return panel.SceneObject;
     }
 
-    private static Tab BuildTab(Transform panel, string prefix, IReadOnlyList<ShopCatalogue.Item> items, Func<int, IPicture> picture,
+    private static SceneObject BuildTab(Transform panel, string prefix, IReadOnlyList<ShopCatalogue.Item> items, Func<int, IPicture> picture,
         SceneObject shortage, MenuTopUi topUi, Action chime)
     {
         var page = OverlayBuilder.Element(panel, $"Shop-{prefix}", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(1160f, 400f)).SceneObject;
@@ -126,7 +117,7 @@ internal static class ShopScreen
         }
         preview.Picture = pictures[0].Picture;
         caption.Content = items[0].Label;
-        return new Tab(shop, page, cards);
+        return page;
     }
 
     private static Picture SkinPicture(int skin)

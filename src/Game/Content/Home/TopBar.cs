@@ -10,7 +10,7 @@ internal static class TopBar
     public const string RegisterLabel = "注册";
     public const string ConfirmLabel = "确认注册";
 
-    public readonly record struct Pieces(SceneObject Bar, MenuTopUi Coins, UserDetails Profile, SceneObject RegisterPanel, InputField NameField);
+    public readonly record struct Pieces(SceneObject Bar, MenuTopUi Coins);
 
     public static Pieces Build(Transform root, HomePanels panels)
     {
@@ -24,7 +24,7 @@ internal static class TopBar
         name.Bold = true;
         var level = HomeUi.Line(card.Transform, "UserLevel", new Vector2(0f, 0f), new Vector2(86f, 2f), 220f, 20f, TextAlignment.MiddleLeft);
         level.Color = HomeUi.Gold;
-        var profile = card.SceneObject.AddComponent<UserDetails>(u =>
+        card.SceneObject.AddComponent<UserDetails>(u =>
         {
             u.usernameText = name;
             u.userlevelText = level;
@@ -44,7 +44,7 @@ internal static class TopBar
         var coins = HomeUi.Line(purse.Transform, "Coins", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), 150f, 34f, TextAlignment.MiddleRight);
         coins.Bold = true;
         var topUi = purse.SceneObject.AddComponent<MenuTopUi>(m => m.CoinsText = coins);
-        return new Pieces(bar, topUi, profile, registerPanel, field);
+        return new Pieces(bar, topUi);
     }
 
     private static (SceneObject Panel, InputField Field) RegisterPanel(Transform root, HomePanels panels, RegistrationSystem registration)
