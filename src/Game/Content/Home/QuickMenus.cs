@@ -23,9 +23,9 @@ internal static class QuickMenus
         var c = container.Transform;
 
         var menu = PanelOf<Skirmish.UI.Menu.Menu>(c, "QuickMenu", "快速模式", out var m);
-        menu.playButton = Button(m, PlayLabel, new Vector2(0.5f), new Vector2(0f, 60f), menu.OnPlay, main: true, size: new Vector2(300f, 80f), click: false);
-        menu.settingsButton = Button(m, "设置", new Vector2(0.5f), new Vector2(0f, -40f), menu.OnSettings, size: new Vector2(300f, 70f), click: false);
-        menu.exitButton = Button(m, "退出游戏", new Vector2(0.5f), new Vector2(0f, -130f), menu.OnExit, size: new Vector2(300f, 70f), click: false);
+        menu.playButton = Button(m, PlayLabel, new Vector2(0.5f), new Vector2(0f, 90f), menu.OnPlay, main: true, size: new Vector2(300f, 80f), click: false);
+        menu.settingsButton = Button(m, "设置", new Vector2(0.5f), new Vector2(0f, -4f), menu.OnSettings, size: new Vector2(300f, 70f), click: false);
+        menu.exitButton = Button(m, "退出游戏", new Vector2(0.5f), new Vector2(0f, -90f), menu.OnExit, size: new Vector2(300f, 70f), click: false);
         Button(m, HomeLabel, new Vector2(0.5f, 0f), new Vector2(0f, 24f), () => panels.Back(), size: new Vector2(220f, 64f));
 
         var settings = PanelOf<Settings>(c, "QuickSettings", "触屏设置", out var s);
