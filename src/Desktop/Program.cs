@@ -56,6 +56,7 @@ public static class Program
         SceneCatalog.Register(runtime.Scenes.BuildList);
         GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
+        DesktopSettings.Apply(runtime);
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
@@ -87,10 +88,22 @@ public static class Program
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
         Log.Info($"desktop: drawing at {runtime.Rendering.Quality.Name} quality on {host.GraphicsRenderer ?? "an unknown renderer"}");
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
+        host.FrameEnded += NoteFirstFrame;
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
         if (stats is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
         return options.Screenshot is null || host.ScreenshotSaved;
+    }
+
+    private static bool _firstFrameNoted;
+
+    // Start-up as a player feels it: from the process starting to the first frame on screen.
+    private static void NoteFirstFrame()
+    {
+        if (_firstFrameNoted) return;
+        _firstFrameNoted = true;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"desktop: first frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after the process started");
     }
 
     private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)

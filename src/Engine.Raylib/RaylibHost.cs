@@ -157,6 +157,7 @@ public sealed class RaylibHost : IDisposable
             _appliedFrameRate = application.TargetFrameRate;
             RL.SetTargetFPS(Math.Max(0, _appliedFrameRate));
         }
+        if (screen.FullScreen != RL.IsWindowFullscreen()) RL.ToggleFullscreen();
         bool focused = RL.IsWindowFocused();
         if (focused != _focused)
         {

@@ -30,7 +30,7 @@ public class DropFrameBenchmarks
         _host = new HeadlessHost(frameTime: 1f / 60f);
         var runtime = _host.Runtime;
         runtime.Settings = new Engine.Storage.MemorySettingsStore();
-        runtime.Scenes.BuildList.Add(new HomePlaceholderScene());
+        runtime.Scenes.BuildList.Add(new HomeScene());
         runtime.Scenes.BuildList.Add(new DelegateSceneRecipe("FlatMatch", Build));
         _match = 1;
         GameContent.Register(runtime);

@@ -18,12 +18,16 @@ internal static class MeshPainter
         var vertices = mesh.Vertices;
         if (vertices.Count == 0)
             return;
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         for (var start = 0; start < vertices.Count; start += TrianglesPerBatch * 3)
         {
             var end = Math.Min(vertices.Count, start + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit(end - start);
+            // Texture, begin, texture again: a texture change may open a draw in the quad mode, and a begin
+            // that changes the mode puts its draw back on the default texture.
+            uint textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
+            Rlgl.SetTexture(textureId);
             Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < end; i++)
             {
                 var v = vertices[i];

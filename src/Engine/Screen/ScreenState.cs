@@ -15,6 +15,9 @@ public sealed class ScreenState
 
     public bool IsLandscape => Width >= Height;
 
+    /// <summary>Asked-for window mode; the desktop host follows it, other hosts have only one mode.</summary>
+    public bool FullScreen { get; set; }
+
     public event Action<int, int>? Resized;
 
     /// <summary>Called by the host when the drawable area changes.</summary>

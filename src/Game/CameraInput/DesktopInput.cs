@@ -11,6 +11,7 @@ namespace Skirmish;
 public class DesktopInput : Component
 {
     public float mouseSensitivity = 4f;
+    public bool invertLook;
     public bool isCursorLocked = true;
     public Key runKeyCode = Key.LeftShift;
     public Key jumpKeyCode = Key.Space;
@@ -41,6 +42,7 @@ public class DesktopInput : Component
 
     protected override void OnCreate()
     {
+        TakeBindings();
         Events.GamePaused += OnGamePaused;
         Events.GameResumed += OnGameResumed;
         Events.PlayerDied += OnPlayerDied;
@@ -52,6 +54,22 @@ public class DesktopInput : Component
         Events.GamePaused -= OnGamePaused;
         Events.GameResumed -= OnGameResumed;
         Events.PlayerDied -= OnPlayerDied;
+    }
+
+    /// <summary>The keys and the look from the stored bindings and settings.</summary>
+    public void TakeBindings()
+    {
+        runKeyCode = KeyBindings.KeyOf(KeyBindings.Run);
+        jumpKeyCode = KeyBindings.KeyOf(KeyBindings.Jump);
+        crouchKeyCode = KeyBindings.KeyOf(KeyBindings.Crouch);
+        reloadKeyCode = KeyBindings.KeyOf(KeyBindings.Reload);
+        dropWeaponKeyCode = KeyBindings.KeyOf(KeyBindings.DropWeapon);
+        grenadeKeyCode = KeyBindings.KeyOf(KeyBindings.Grenade);
+        chooseWeaponKeyCode = KeyBindings.KeyOf(KeyBindings.WeaponWheel);
+        carBrakeKeyCode = KeyBindings.KeyOf(KeyBindings.Brake);
+        useVehicleKeyCode = KeyBindings.KeyOf(KeyBindings.UseVehicle);
+        mouseSensitivity = DesktopSettings.MouseSensitivity;
+        invertLook = DesktopSettings.InvertLook;
     }
 
     public void LockCursor()
@@ -95,7 +113,7 @@ public class DesktopInput : Component
         UpdateWeaponWheel();
         InputController.VerticalMovement = Input.GetAxis(VerticalAxis);
         InputController.HorizontalMovement = Input.GetAxis(HorizontalAxis);
-        InputController.VerticalRotation = isWeaponChoose ? 0f : Input.GetAxis(MouseY) * mouseSensitivity;
+        InputController.VerticalRotation = isWeaponChoose ? 0f : Input.GetAxis(MouseY) * mouseSensitivity * (invertLook ? -1f : 1f);
         InputController.HorizontalRotation = isWeaponChoose ? 0f : Input.GetAxis(MouseX) * mouseSensitivity;
         if (isWeaponChoose) return;
 

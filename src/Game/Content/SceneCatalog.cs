@@ -13,7 +13,7 @@ public static class SceneCatalog
 {
     private static readonly (Func<SceneRecipe> Create, string Name, string About)[] Scenes =
     [
-        (() => new HomePlaceholderScene(), HomePlaceholderScene.SceneName, "the start screen: this list of scenes and a way to quit"),
+        (() => new HomeScene(), HomeScene.SceneName, "the home screen: profile, coins, characters, shop, settings, the maps and the lobby into a match, and this list of scenes"),
         (IslandScene.Green, GreenIsland.SceneName, "a match on the green island: farms, a harbour and a hill village; jump from the aeroplane (J), open the parachute (O), land and fight"),
         (IslandScene.Dry, DryIsland.SceneName, "a match on the dry island: a town, a military base on a rise, a quarry and an oasis; J jumps, O opens the parachute"),
         (() => new MatchTestScene(), MatchTestScene.SceneName, "a match without a map: the referee, its clock, victory and death screens, buttons that stand in for the fight"),

@@ -12,7 +12,7 @@ public sealed class MatchTestSceneTests : StartedGameHost
 
     public MatchTestSceneTests()
     {
-        Runtime.Scenes.BuildList.Add(new HomePlaceholderScene());
+        Runtime.Scenes.BuildList.Add(new HomeScene());
         Runtime.Scenes.BuildList.Add(new MatchTestScene());
         Runtime.Input.Source = _input;
         StartUp();

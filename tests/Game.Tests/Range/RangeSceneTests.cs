@@ -16,7 +16,7 @@ public sealed class RangeSceneTests : RangeHost
     {
         Host.RunSeconds(3.5f);
 
-        Assert.Equal(HomePlaceholderScene.SceneName, Runtime.Scenes.BuildList.Names.First());
+        Assert.Equal(HomeScene.SceneName, Runtime.Scenes.BuildList.Names.First());
         Assert.Empty(Runtime.Logger.Errors);
         Assert.True(Player.IsGrounded);
         Assert.Equal(0f, Player.Transform.Position.Y, 0.05f);

@@ -18,6 +18,7 @@ public class GameSoundsTests
             ["explosion"] = s.Explosion, ["jump"] = s.Jump, ["land"] = s.Land, ["parachute-open"] = s.ParachuteOpen,
             ["scope-in"] = s.ScopeZoomIn, ["scope-out"] = s.ScopeZoomOut, ["weapon-change"] = s.WeaponChange,
             ["reload"] = s.Reload, ["menu-click"] = s.MenuClick, ["reward-chime"] = s.RewardChime,
+            ["panel-swoosh"] = s.PanelSwoosh, ["refusal"] = s.Refusal,
             ["car-engine"] = s.CarEngineLoop, ["aeroplane-drone"] = s.AeroplaneDroneLoop, ["wind"] = s.WindLoop,
         };
         foreach (var kind in Enum.GetValues<GunKind>()) clips[$"gun-{kind}"] = () => s.Gunshot(kind);

@@ -5,10 +5,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Drop;
 using Game.Content.Opponents;
+using Game.Content.Shared;
 using Game.Content.Vehicles;
 using Game.Content.Weapons;
 using Skirmish;
-using Game.Content.Shared;
 
 namespace Game.Content.Maps;
 
@@ -47,6 +47,7 @@ public static class MatchMap
         PatrolRoutes.Lay(enemyMarkers, runtime.Navigation.Surface);
         var truck = VehicleModels.Truck(kit, plan.Truck);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz);
+        MatchShopItems.Build(plan, truck, uaz);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
 

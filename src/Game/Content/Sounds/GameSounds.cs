@@ -43,6 +43,8 @@ public sealed class GameSounds
 
     public AudioClip MenuClick() => InterfaceRecipes.MenuClick(Rate, _synth.RandomFor("menu-click"));
     public AudioClip RewardChime() => InterfaceRecipes.RewardChime(Rate, _synth.RandomFor("reward-chime"));
+    public AudioClip PanelSwoosh() => InterfaceRecipes.PanelSwoosh(Rate, _synth.RandomFor("panel-swoosh"));
+    public AudioClip Refusal() => InterfaceRecipes.Refusal(Rate, _synth.RandomFor("refusal"));
 
     /// <summary>Seamless loop; raise the source's pitch with speed.</summary>
     public AudioClip CarEngineLoop() => LoopRecipes.CarEngine(Rate, _synth.RandomFor("car-engine"));

@@ -18,6 +18,7 @@ using Skirmish;
 /// </summary>
 public sealed partial class AeroplanGenerator : Component
 {
+    /// <summary>The default keys of the flight; the bindings table has the ones in use.</summary>
     public const Key JumpKey = Key.J;
     public const Key ParachuteKey = Key.O;
 
@@ -65,6 +66,8 @@ public sealed partial class AeroplanGenerator : Component
     public int killed;
 
     private bool _subscribed;
+    private Key _jumpKey = JumpKey;
+    private Key _parachuteKey = ParachuteKey;
 
     protected override void OnCreate()
     {
@@ -73,6 +76,8 @@ public sealed partial class AeroplanGenerator : Component
         else instance = this;
 
         ParkOwnedVehicles();
+        _jumpKey = KeyBindings.KeyOf(KeyBindings.LeavePlane);
+        _parachuteKey = KeyBindings.KeyOf(KeyBindings.OpenParachute);
         if (Store.Current.HasKey(PrefKeys.PlayerKey)) CurrentPlayer = Store.Current.GetInt(PrefKeys.PlayerKey, CurrentPlayer);
         if (SpawnPoint is null || PlanTemplate is null)
         {
@@ -138,8 +143,8 @@ public sealed partial class AeroplanGenerator : Component
             float fraction = MathF.Min(1f, FollowRate * Clock.DeltaTime);
             _player.Transform.Position = Vector3.Lerp(position, plan.Transform.Position, fraction);
         }
-        if (Input.GetKeyUp(JumpKey)) Jump();
-        if (Input.GetKeyUp(ParachuteKey)) OpenParachute();
+        if (Input.GetKeyUp(_jumpKey)) Jump();
+        if (Input.GetKeyUp(_parachuteKey)) OpenParachute();
         if (CheckForLanding && _player.IsGrounded)
         {
             CheckForLanding = false;

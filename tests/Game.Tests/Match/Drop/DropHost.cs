@@ -24,7 +24,7 @@ public abstract class DropHost : StartedGameHost
     protected DropHost(float altitude = DefaultAltitude, float speed = DefaultSpeed, Action<DropHost>? beforeLoad = null)
         : base(0.02f)
     {
-        Runtime.Scenes.BuildList.Add(new HomePlaceholderScene());
+        Runtime.Scenes.BuildList.Add(new HomeScene());
         Runtime.Scenes.BuildList.Add(DropTestMap.Recipe(altitude, speed));
         GameContent.Register(Runtime);
         Runtime.Input.Source = Input;
