@@ -86,7 +86,6 @@ public static class Program
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
-        Log.Info($"desktop: drawing at {runtime.Rendering.Quality.Name} quality on {host.GraphicsRenderer ?? "an unknown renderer"}");
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.FrameEnded += NoteFirstFrame;
         host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
