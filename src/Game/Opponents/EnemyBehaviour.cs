@@ -18,4 +18,13 @@ public class EnemyBehaviour : Component
         hp -= bullet.damage * damageMultiplier;
         onHpChanged?.Invoke();
     }
+
+    /// <summary>Caught in a grenade blast: the soldier dies.</summary>
+    public void OnGrenadeHit(AbstractGrenade grenade) => hp = 0f;
+
+    /// <summary>Touched by a vehicle: the soldier dies while the player is driving.</summary>
+    public void OnVehicleCollision()
+    {
+        if (PlayerBehaviour.instance is { IsDrivingVehicle: true }) hp = 0f;
+    }
 }

@@ -19,4 +19,13 @@ public class ZombieBehaviour : Component
         hp -= bullet.damage * damageMultiplier;
         onHpChanged?.Invoke();
     }
+
+    /// <summary>Caught in a grenade blast: the zombie dies.</summary>
+    public void OnGrenadeHit(AbstractGrenade grenade) => hp = 0f;
+
+    /// <summary>Touched by a vehicle: the zombie dies while the player is driving.</summary>
+    public void OnVehicleCollision()
+    {
+        if (PlayerBehaviour.instance is { IsDrivingVehicle: true }) hp = 0f;
+    }
 }
