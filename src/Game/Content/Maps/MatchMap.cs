@@ -34,8 +34,9 @@ public static class MatchMap
         foreach (var door in plan.Doors) DoorModel.Build(kit, door);
         Markers<WeaponsSpawner>(kit, "WeaponMarker", plan.WeaponMarkers, GunDropHeight);
         Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
-        var truck = VehicleModels.Truck(kit, plan.Truck);
-        var uaz = VehicleModels.Uaz(kit, plan.Uaz);
+        var vehicles = new VehicleKit();
+        var truck = VehicleModels.Truck(kit, plan.Truck, vehicles);
+        var uaz = VehicleModels.Uaz(kit, plan.Uaz, vehicles);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
 
