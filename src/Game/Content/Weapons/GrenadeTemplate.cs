@@ -62,6 +62,8 @@ internal static class GrenadeTemplate
         var sound = BlastEffect.BuildSound(root.Transform);
         root.AddComponent<PlayerGrenade>(g =>
         {
+            // Strong enough to throw a crate a few metres; a car only rocks.
+            g.explosionForce = 8000f;
             g.explosionParticle = blast;
             g.explosionSound = sound;
             g.infoText = text;

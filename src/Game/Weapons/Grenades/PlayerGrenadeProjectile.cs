@@ -62,6 +62,12 @@ public class PlayerGrenadeProjectile : Base
     {
         while (true)
         {
+            // A player who dies mid-throw never lets go, so the path goes with the player.
+            if (_player is { IsAlive: false })
+            {
+                OnPlayerFinishGreandeThrow();
+                yield break;
+            }
             if (_player is { } player && lineRenderer is not null)
             {
                 var start = (player.grenadeSettings.GrenadePosition ?? player.Transform).Position;
@@ -77,8 +83,10 @@ public class PlayerGrenadeProjectile : Base
         int layers = _player?.weaponSettings.shootingLayers ?? LayerMask.DefaultRaycastLayers;
         _points.Clear();
         _points.Add(startPoint);
-        for (float t = timeStep; t <= MaxPreviewTime + timeStep * 0.5f; t += timeStep)
+        int steps = (int)MathF.Round(MaxPreviewTime / timeStep);
+        for (int i = 1; i <= steps; i++)
         {
+            float t = i * timeStep;
             var next = CalculatePositionInTime(startPoint, velocity, t);
             if (Physics.Linecast(_points[^1], next, out var hit, layers, QueryTriggerInteraction.Ignore))
             {
