@@ -21,10 +21,17 @@ public static class BlastEffect
     {
         var blast = new SceneObject("Blast", parent);
         blast.Transform.LocalPosition = localPosition;
-        var fireball = blast.AddComponent<ParticleSystem>(p => p.Settings = Scaled(ParticlePresets.Explosion(), scale));
-        new SceneObject("Smoke", blast.Transform).AddComponent<ParticleSystem>(p => p.Settings = Scaled(ParticlePresets.BlastSmoke(), scale));
-        new SceneObject("Debris", blast.Transform).AddComponent<ParticleSystem>(p => p.Settings = ParticlePresets.Debris());
+        var fireball = Part(blast, Scaled(ParticlePresets.Explosion(), scale));
+        Part(new SceneObject("Smoke", blast.Transform), Scaled(ParticlePresets.BlastSmoke(), scale));
+        Part(new SceneObject("Debris", blast.Transform), ParticlePresets.Debris());
         return fireball;
+    }
+
+    /// <summary>One more effect of the blast on <paramref name="owner"/>, held back until the blast plays it.</summary>
+    public static ParticleSystem Part(SceneObject owner, ParticleSettings settings)
+    {
+        settings.PlayOnActivate = false;
+        return owner.AddComponent<ParticleSystem>(p => p.Settings = settings);
     }
 
     /// <summary>The blast's sound, heard from afar.</summary>

@@ -24,6 +24,9 @@ public static class MatchMap
     /// <summary>A gun is made this far above its ground point and settles onto it, rather than starting half buried.</summary>
     private const float GunDropHeight = 0.2f;
 
+    /// <summary>The scenery helicopter flies this high, clear of the highest hills.</summary>
+    private const float HelicopterAltitude = 95f;
+
     private static readonly Color MarkerInk = Color.FromHex("#F39C12");
 
     public static void Build(Scene scene, MapPlan plan)
@@ -37,6 +40,8 @@ public static class MatchMap
         var vehicles = new VehicleKit();
         var truck = VehicleModels.Truck(kit, plan.Truck, vehicles);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz, vehicles);
+        var circuit = HelicopterModel.Circuit(plan.EnemyMarkers, HelicopterAltitude);
+        if (circuit.Count > 1) HelicopterModel.Build(kit, circuit);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
 

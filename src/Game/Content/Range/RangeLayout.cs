@@ -67,7 +67,7 @@ public static class RangeLayout
     ];
 
     /// <summary>The off-road car beside the firing line and the truck across the lane, both facing down it.</summary>
-    public static readonly Vector3 CarPark = new(-11f, 0f, -12f);
+    public static readonly Vector3 CarPark = new(-8.5f, 0f, -14.5f);
     public static readonly Vector3 TruckPark = new(11.5f, 0f, -13f);
 
     /// <summary>Where the gun of a weapon id lies: ids 1 to 7 left to right, centred on the lane.</summary>

@@ -30,8 +30,8 @@ internal sealed class VehicleKit
     public ParticleSystem Blast(Transform vehicle, Vector3 at)
     {
         var blast = BlastEffect.Build(vehicle, at, scale: 1.6f);
-        new SceneObject("Flames", blast.Transform).AddComponent<ParticleSystem>(p => p.Settings = ParticlePresets.Flames());
-        new SceneObject("WreckSmoke", blast.Transform).AddComponent<ParticleSystem>(p => p.Settings = ParticlePresets.Smoke());
+        BlastEffect.Part(new SceneObject("Flames", blast.Transform), ParticlePresets.Flames());
+        BlastEffect.Part(new SceneObject("WreckSmoke", blast.Transform), ParticlePresets.Smoke());
         return blast;
     }
 

@@ -142,6 +142,8 @@ public sealed class BlastTests : GameTestHost
         var grenade = Grenade(new Vector3(4f, 1f, 0f));
         var effect = grenade.explosionParticle!;
         var sound = grenade.explosionSound!;
+        Host.Frame();
+        Assert.All(effect.GetComponentsInChildren<ParticleSystem>(), p => Assert.False(p.IsAlive, $"{p.Name} plays before the blast"));
 
         grenade.Explode();
         Host.Frame();
