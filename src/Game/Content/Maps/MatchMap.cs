@@ -25,7 +25,7 @@ public static class MatchMap
     private const float GunDropHeight = 0.2f;
 
     /// <summary>The scenery helicopter flies this high, clear of the highest hills.</summary>
-    private const float HelicopterAltitude = 95f;
+    internal const float HelicopterAltitude = 95f;
 
     private static readonly Color MarkerInk = Color.FromHex("#F39C12");
 

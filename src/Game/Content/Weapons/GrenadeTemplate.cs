@@ -20,11 +20,14 @@ internal static class GrenadeTemplate
     private static readonly Color Metal = Color.FromHex("#8D8C86");
     private static readonly Color CountdownFill = Color.FromHex("#F39C12");
 
+    /// <summary>Meshes and paints shared by every grenade thrown.</summary>
+    private static readonly SceneryKit Kit = new();
+
     public static Template Template { get; } = new("Grenade", Build);
 
     private static void Build(SceneObject root)
     {
-        var kit = new SceneryKit();
+        var kit = Kit;
         root.Layer = PhysicsLayers.IgnoreRaycast;
         kit.Part("Body", kit.Ball, Body, root.Transform, Vector3.Zero, new Vector3(0.1f, 0.12f, 0.1f));
         kit.Part("Fuse", kit.Cylinder, Metal, root.Transform, new Vector3(0f, 0.07f, 0f), new Vector3(0.035f, 0.03f, 0.035f));
