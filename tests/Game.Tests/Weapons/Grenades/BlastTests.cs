@@ -137,6 +137,23 @@ public sealed class BlastTests : GameTestHost
     }
 
     [Fact]
+    public void A_grenade_going_off_behind_the_truck_burns_it_out()
+    {
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f));
+        var truck = Game.Content.Vehicles.VehicleModels.Truck(new Game.Content.Shared.SceneryKit(),
+            new Game.Content.Maps.VehicleParking(Vector3.Zero, 0f), new Game.Content.Vehicles.VehicleKit());
+        Host.RunSeconds(0.5f);
+        var hp = truck.GetComponent<VehicleHP>()!;
+
+        Grenade(new Vector3(0f, 0.1f, -7f)).Explode();
+        Host.RunSeconds(1f);
+
+        Assert.True(hp.WasExplode);
+        Assert.True(hp.explosionParticle!.IsAlive);
+        Assert.All(truck.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal("Burnt", r.Material!.Name));
+    }
+
+    [Fact]
     public void The_blast_leaves_its_effect_and_sound_playing_where_it_went_off()
     {
         var grenade = Grenade(new Vector3(4f, 1f, 0f));
