@@ -151,15 +151,25 @@ public sealed class WheelCollider : Component
     private const float MaxBumpSpeed = 12f;
 
     /// <summary>
+    /// How steeply a tyre climbs what it rolls onto: its corner rises at most this share of the rolling speed
+    /// (and at least 1 m/s, so a car creeping onto a kerb still gets up it).
+    /// </summary>
+    private const float ClimbPerSpeed = 0.75f;
+
+    /// <summary>
     /// A wheel pressed past the end of its travel (onto a rock, over a kerb) stops against the body: its
-    /// corner is lifted out of the ground within the step, so a bump taken fast throws that side up.
+    /// corner is lifted out of the ground, the faster the quicker it rolls, so a bump taken fast throws that
+    /// side up and one taken slowly is climbed.
     /// </summary>
     internal void BumpStop(RigidBody body, float dt)
     {
         if (!IsGrounded || _bottomedOut <= 0 || dt <= 0) return;
         var up = Transform.Up;
-        float rising = Vector3.Dot(body.GetPointVelocity(_hit.Point), up);
-        float wanted = MathF.Min(_bottomedOut / dt, MaxBumpSpeed);
+        var velocity = body.GetPointVelocity(_hit.Point);
+        float rising = Vector3.Dot(velocity, up);
+        float rolling = (velocity - up * rising).Length();
+        float climb = MathF.Min(MaxBumpSpeed, MathF.Max(1f, ClimbPerSpeed * rolling));
+        float wanted = MathF.Min(_bottomedOut / dt, climb);
         if (rising >= wanted) return;
         body.ApplyWheelImpulse(up * (SprungMass * (wanted - rising)), _hit.Point);
     }
