@@ -139,6 +139,26 @@ public sealed class VehicleUseTests : CharacterRange
         Assert.Equal(Vehicle.PitchAt(speed), car.idleSound.Pitch, 0.05f);
     }
 
+    [Fact]
+    public void The_engine_falls_silent_while_paused_and_when_the_driver_gets_out()
+    {
+        var car = Car(new Vector3(0f, 0f, 2.5f));
+        Host.RunSeconds(0.3f);
+        Events.UseVehicleRequested.Call();
+        Host.Frame();
+        var engine = car.idleSound!;
+        Assert.True(engine.IsPlaying);
+
+        Events.GamePaused.Call();
+        Assert.False(engine.IsPlaying);
+        Events.GameResumed.Call();
+        Assert.True(engine.IsPlaying);
+        Events.UseVehicleRequested.Call();
+        Assert.False(engine.IsPlaying);
+        Events.GameResumed.Call();
+        Assert.False(engine.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(10f, 1.5f)]
