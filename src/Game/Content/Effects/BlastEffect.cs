@@ -24,6 +24,7 @@ public static class BlastEffect
         var fireball = Part(blast, Scaled(ParticlePresets.Explosion(), scale));
         Part(new SceneObject("Smoke", blast.Transform), Scaled(ParticlePresets.BlastSmoke(), scale));
         Part(new SceneObject("Debris", blast.Transform), ParticlePresets.Debris());
+        blast.AddComponent<BlastScorch>(s => s.Size *= scale);
         return fireball;
     }
 

@@ -119,6 +119,8 @@ public sealed class BlastTests : GameTestHost
             Assert.True(Vector3.Dot(velocity, Vector3.Normalize(away with { Y = 0f })) > 0.3f, $"{crate.Transform.Position} moves at {velocity}");
         }
         Assert.True(far.GetComponent<RigidBody>()!.Velocity.Length() < 0.05f);
+        var scorch = Assert.Single(Runtime.Rendering.Decals.Decals.ToArray(), d => d.Style == DecalStyle.Scorch);
+        Assert.True(Vector3.Distance(scorch.Position, centre with { Y = 0f }) < 0.1f, $"scorch at {scorch.Position}");
     }
 
     [Fact]
