@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Corelane;
 using Engine.Physics;
 using Engine.Rendering;
@@ -71,7 +72,9 @@ public class PlayerGrenadeProjectile : Base
             if (_player is { } player && lineRenderer is not null)
             {
                 var start = (player.grenadeSettings.GrenadePosition ?? player.Transform).Position;
-                lineRenderer.SetPoints(CalculateGrenadePositions(start, player.GetGreandeVelocity()));
+                // The path is worked out into the kept list: aiming a throw allocates nothing per frame.
+                FillPath(start, player.GetGreandeVelocity());
+                lineRenderer.SetPoints(CollectionsMarshal.AsSpan(_points));
             }
             yield return null;
         }
@@ -79,6 +82,12 @@ public class PlayerGrenadeProjectile : Base
 
     /// <summary>The predicted path from <paramref name="startPoint"/> up to the first surface it meets.</summary>
     public Vector3[] CalculateGrenadePositions(Vector3 startPoint, Vector3 velocity)
+    {
+        FillPath(startPoint, velocity);
+        return _points.ToArray();
+    }
+
+    private void FillPath(Vector3 startPoint, Vector3 velocity)
     {
         int layers = _player?.weaponSettings.shootingLayers ?? LayerMask.DefaultRaycastLayers;
         _points.Clear();
@@ -95,7 +104,6 @@ public class PlayerGrenadeProjectile : Base
             }
             _points.Add(next);
         }
-        return _points.ToArray();
     }
 
     public Vector3 CalculatePositionInTime(Vector3 startPoint, Vector3 velocity, float time)
