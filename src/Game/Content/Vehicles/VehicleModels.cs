@@ -35,11 +35,11 @@ internal static class VehicleModels
 
     public static SceneObject Truck(SceneryKit kit, VehicleParking parking, VehicleKit art)
     {
-        var spec = new Build("Truck", Mass: 4000f, Box: new Vector3(2.5f, 2.3f, 7.2f), BoxCentre: new Vector3(0f, 1.95f, -TruckShift),
+        var build = new Build("Truck", Mass: 4000f, Box: new Vector3(2.5f, 2.3f, 7.2f), BoxCentre: new Vector3(0f, 1.95f, -TruckShift),
             CentreOfMass: new Vector3(0f, 0.8f, -TruckShift), WheelRadius: 0.55f, WheelWidth: 0.4f, Track: 1.1f,
             Axles: [2.8f - TruckShift, -1.6f - TruckShift, -2.9f - TruckShift], Drive: Skirmish.DriveType.RearWheelDrive, MaxTorque: 1300f,
             Seat: new Vector3(-0.55f, 1.2f, 1.25f), Door: new Vector3(-1.8f, 0f, 1.25f));
-        var truck = Root(kit, spec, parking, art);
+        var truck = Root(kit, build, parking, art);
         var body = KitFrame(truck.Transform, -TruckShift);
         kit.Part("Chassis", kit.Box, Tyre, body, new Vector3(0f, 0.75f, 0f), new Vector3(2.2f, 0.3f, 7f));
         kit.Part("Cab", kit.Box, Olive, body, new Vector3(0f, 1.75f, 2.45f), new Vector3(2.4f, 1.7f, 1.9f));
@@ -56,11 +56,11 @@ internal static class VehicleModels
 
     public static SceneObject Uaz(SceneryKit kit, VehicleParking parking, VehicleKit art)
     {
-        var spec = new Build("UAZ", Mass: 1500f, Box: new Vector3(1.9f, 1.5f, 4.1f), BoxCentre: new Vector3(0f, 1.35f, 0f),
+        var build = new Build("UAZ", Mass: 1500f, Box: new Vector3(1.9f, 1.5f, 4.1f), BoxCentre: new Vector3(0f, 1.35f, 0f),
             CentreOfMass: new Vector3(0f, 0.6f, 0f), WheelRadius: 0.42f, WheelWidth: 0.3f, Track: 0.9f,
             Axles: [1.35f, -1.35f], Drive: Skirmish.DriveType.AllWheelDrive, MaxTorque: 500f,
             Seat: new Vector3(-0.45f, 0.75f, 0.1f), Door: new Vector3(-1.5f, 0f, 0.1f));
-        var car = Root(kit, spec, parking, art);
+        var car = Root(kit, build, parking, art);
         var body = KitFrame(car.Transform, 0f);
         kit.Part("Body", kit.Box, Khaki, body, new Vector3(0f, 1f, 0f), new Vector3(1.8f, 0.8f, 4f));
         kit.Part("Cabin", kit.Box, Khaki, body, new Vector3(0f, 1.75f, -0.35f), new Vector3(1.75f, 0.8f, 2.6f));
