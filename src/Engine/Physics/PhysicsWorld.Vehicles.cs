@@ -54,7 +54,11 @@ public sealed partial class PhysicsWorld
             if (wheel.IsGrounded) grounded++;
         }
         float share = grounded > 0 ? rb.Mass / grounded : 0;
-        foreach (var wheel in rb.Wheels) wheel.SetSprungMass(wheel.IsGrounded ? share : 0);
+        foreach (var wheel in rb.Wheels)
+        {
+            wheel.SetSprungMass(wheel.IsGrounded ? share : 0);
+            wheel.BumpStop(rb, dt);
+        }
 
         int substeps = rb.Velocity.Length() < rb.SubstepSpeedThreshold ? rb.SubstepsBelow : rb.SubstepsAbove;
         float h = dt / substeps, gravity = _gravity.Length();

@@ -28,6 +28,7 @@ public sealed class WheelCollider : Component
     private float _travel = 0.3f;
     private WheelHit _hit;
     private float _compression;
+    private float _bottomedOut;
 
     public float Radius { get => _radius; set => SetPositive(ref _radius, value, "wheel radius"); }
     public float SuspensionDistance { get => _suspensionDistance; set => SetNonNegative(ref _suspensionDistance, value, "suspension distance"); }
@@ -134,15 +135,44 @@ public sealed class WheelCollider : Component
         {
             _travel = _suspensionDistance;
             _compression = 0;
+            _bottomedOut = 0;
             _hit = default;
             return;
         }
         _travel = Math.Clamp(ground.Distance - _radius, 0, _suspensionDistance);
+        _bottomedOut = MathF.Max(0, _radius - ground.Distance);
         _compression = _suspensionDistance - _travel;
         _hit = new WheelHit(ground.Point, ground.Normal, Vector3.Zero, Vector3.Zero, 0, 0, 0, ground.Collider);
     }
 
     private int Layer => SceneObject.Layer;
+
+    /// <summary>The fastest a bottomed-out wheel throws its corner up, in metres per second.</summary>
+    private const float MaxBumpSpeed = 12f;
+
+    /// <summary>
+    /// How steeply a tyre climbs what it rolls onto: its corner rises at most this share of the rolling speed
+    /// (and at least 1 m/s, so a car creeping onto a kerb still gets up it).
+    /// </summary>
+    private const float ClimbPerSpeed = 0.75f;
+
+    /// <summary>
+    /// A wheel pressed past the end of its travel (onto a rock, over a kerb) stops against the body: its
+    /// corner is lifted out of the ground, the faster the quicker it rolls, so a bump taken fast throws that
+    /// side up and one taken slowly is climbed.
+    /// </summary>
+    internal void BumpStop(RigidBody body, float dt)
+    {
+        if (!IsGrounded || _bottomedOut <= 0 || dt <= 0) return;
+        var up = Transform.Up;
+        var velocity = body.GetPointVelocity(_hit.Point);
+        float rising = Vector3.Dot(velocity, up);
+        float rolling = (velocity - up * rising).Length();
+        float climb = MathF.Min(MaxBumpSpeed, MathF.Max(1f, ClimbPerSpeed * rolling));
+        float wanted = MathF.Min(_bottomedOut / dt, climb);
+        if (rising >= wanted) return;
+        body.ApplyWheelImpulse(up * (SprungMass * (wanted - rising)), _hit.Point);
+    }
 
     internal void SetSprungMass(float mass) => SprungMass = mass;
 

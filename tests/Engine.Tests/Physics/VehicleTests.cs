@@ -84,4 +84,26 @@ public sealed class VehicleTests : IDisposable
         float yaw = Maths.WrapAngle180(Maths.ToEuler(rotation).Y - _car.Transform.EulerAngles.Y);
         Assert.Equal(30, yaw, 1);
     }
+
+    [Theory]
+    [InlineData(1.5f, false)]
+    [InlineData(12f, true)]
+    public void A_kerb_under_one_side_is_climbed_slowly_and_bounces_the_car_up_when_taken_fast(float speed, bool thrown)
+    {
+        // A 0.2 m kerb under the left wheels only, low enough for the body to clear; the car coasts onto it.
+        _scene.Box("kerb", new Vector3(-1.3f, 0.1f, 22f), new Vector3(1.6f, 0.2f, 3f));
+        _car.Velocity = _car.Transform.Forward * speed;
+
+        float rest = _car.Transform.Position.Y, highest = rest;
+        for (int i = 0; i < 2000 && _car.Transform.Position.Z < 26f; i++)
+        {
+            _scene.Host.Frame();
+            highest = MathF.Max(highest, _car.Transform.Position.Y);
+        }
+        // Resting with one side on the kerb lifts the middle by about half its height.
+        float rise = highest - rest;
+
+        Assert.True(_car.Transform.Position.Z >= 26f, $"stuck at {_car.Transform.Position}");
+        Assert.True(thrown == rise > 0.12f, $"the middle rose {rise} m");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corelane;
 using Engine.Audio;
+using Engine.Physics;
 using Engine.Scenes;
 using Game.Content.Characters;
 using Skirmish;
@@ -65,17 +66,25 @@ public sealed class CharacterAnimationTests : CharacterRange
     [Fact]
     public void A_grenade_is_held_from_the_start_request_and_leaves_the_hand_on_the_throw()
     {
-        Player.grenadeSettings.GrenadeTemplate = new Template("Grenade", root => root.AddComponent<RecordingGrenade>());
+        Player.grenadeSettings.GrenadeTemplate = new Template("Grenade", root =>
+        {
+            root.AddComponent<SphereCollider>(c => c.Radius = 0.05f);
+            root.AddComponent<RigidBody>(b => b.Mass = 0.4f);
+            root.AddComponent<PlayerGrenade>();
+        });
+        var hand = Player.grenadeSettings.GrenadeArmParent!;
         Events.GrenadeStartThrowRequest.Call();
         Host.RunSeconds(0.5f);
-        var grenade = Player.grenadeSettings.GrenadeArmParent!.SceneObject.GetComponentInChildren<RecordingGrenade>()!;
-        Assert.True(grenade.Ready);
-        Assert.Null(grenade.Velocity);
+        var grenade = hand.SceneObject.GetComponentInChildren<PlayerGrenade>()!;
+        Assert.True(grenade.isInHand);
+        Assert.Same(hand, grenade.Transform.Parent);
 
         Events.GrenadeFinishThrowRequest.Call();
         Host.RunSeconds(1f);
 
-        Assert.Equal(Player.GetGreandeVelocity(), grenade.Velocity);
+        Assert.False(grenade.isInHand);
+        Assert.Null(grenade.Transform.Parent);
+        Assert.True(Vector3.Distance(grenade.Transform.Position, hand.Position) > 3f, "the grenade did not fly off");
         Assert.False(Player.IsThrowingGrenade);
     }
 
@@ -97,14 +106,5 @@ public sealed class CharacterAnimationTests : CharacterRange
         Assert.Equal(30, rifle.BulletsInMag);
         Assert.Same(shotgun, Player.CurrentWeaponBehaviour);
         Assert.False(Player.IsReloading || Player.IsSwapingWeapon);
-    }
-
-    private sealed class RecordingGrenade : AbstractGrenade
-    {
-        public bool Ready;
-        public Vector3? Velocity;
-
-        public override void OnReady() => Ready = true;
-        public override void Throw(Vector3 velocity) => Velocity = velocity;
     }
 }

@@ -46,7 +46,7 @@ public sealed class PlayerHealthTests : CharacterRange
     [InlineData(2.0f, true)]
     public void The_own_grenade_kills_within_2_units_and_does_nothing_beyond(float distance, bool survives)
     {
-        var grenade = new SceneObject("Grenade").AddComponent<InertGrenade>();
+        var grenade = new SceneObject("Grenade").AddComponent<PlayerGrenade>();
         grenade.Transform.Position = Player.Transform.Position + new Vector3(distance, 0f, 0f);
 
         Player.OnGrenadeHit(grenade);
@@ -81,11 +81,5 @@ public sealed class PlayerHealthTests : CharacterRange
             b.lifeTime = 2f;
             b.hitLayers = LayerMask.Everything;
         });
-    }
-
-    private sealed class InertGrenade : AbstractGrenade
-    {
-        public override void OnReady() { }
-        public override void Throw(Vector3 velocity) { }
     }
 }

@@ -3,8 +3,10 @@ using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Sounds;
+using Game.Content.Weapons;
 using Skirmish;
 
 namespace Game.Content.Characters;
@@ -74,6 +76,7 @@ public static class CharacterTemplates
             p.IkSettings.Spine = joints[Skeleton.Spine];
             p.grenadeSettings.GrenadePosition = grenadePoint.Transform;
             p.grenadeSettings.GrenadeArmParent = joints[Skeleton.LeftHand];
+            p.grenadeSettings.GrenadeTemplate = GrenadeTemplate.Template;
             p.weaponSettings.shootingLayers = ~(LayerMask.FromLayer(GameLayers.Player) | LayerMask.FromLayer(PhysicsLayers.IgnoreRaycast));
         });
         player.AddComponent<FootstepSounds>(f =>
@@ -83,6 +86,14 @@ public static class CharacterTemplates
         });
         player.AddComponent<UpperBodyLayerWeight>();
         player.AddComponent<PlayerAutoshoot>();
+        player.AddComponent<PlayerVehicleAbility>(a => a.skins = [joints[Skeleton.Hips].SceneObject, null, null, null]);
+        var path = new SceneObject("GrenadePath", player.Transform).AddComponent<LineRenderer>(line =>
+        {
+            line.Width = 0.04f;
+            line.StartColor = Color.FromHex("#FFFFFFE0");
+            line.EndColor = Color.FromHex("#F39C1260");
+        });
+        player.AddComponent<PlayerGrenadeProjectile>(g => g.lineRenderer = path);
     }
 
     /// <summary>

@@ -63,4 +63,33 @@ public static class ParticlePresets
         StartColor = Color.FromHex("#FFF1A8"), EndColor = Color.FromHex("#FF7A1A00"),
         Gravity = 1.2f, Shape = EmitterShape.Cone, ConeAngle = 50f, Blend = BlendMode.Additive, MaxParticles = 24,
     };
+
+    /// <summary>Dark smoke thrown up by a blast that hangs over the spot for a few seconds.</summary>
+    public static ParticleSettings BlastSmoke() => new()
+    {
+        Duration = 0.3f, Looping = false, Rate = 0,
+        Bursts = [new(0.05f, 24)],
+        Lifetime = new(2.5f, 4.5f), Speed = new(1f, 3.5f), Size = new(1f, 1.8f), EndSizeFactor = 3f,
+        StartColor = Color.FromHex("#4A4641D0"), EndColor = Color.FromHex("#8D8C8600"),
+        Drag = 1.2f, Gravity = -0.08f, Shape = EmitterShape.Hemisphere, Radius = 0.8f, MaxParticles = 32,
+    };
+
+    /// <summary>Dark chunks thrown high that fall back.</summary>
+    public static ParticleSettings Debris() => new()
+    {
+        Duration = 0.1f, Looping = false, Rate = 0,
+        Bursts = [new(0f, 26)],
+        Lifetime = new(0.8f, 1.6f), Speed = new(5f, 12f), Size = new(0.08f, 0.18f), EndSizeFactor = 1f,
+        StartColor = Color.FromHex("#3B3228"), EndColor = Color.FromHex("#3B322800"),
+        Gravity = 1f, Shape = EmitterShape.Hemisphere, Radius = 0.3f, MaxParticles = 32,
+    };
+
+    /// <summary>Low flames licking out of a wreck, for as long as it burns.</summary>
+    public static ParticleSettings Flames() => new()
+    {
+        Duration = 1f, Looping = true, Rate = 14,
+        Lifetime = new(0.4f, 0.8f), Speed = new(0.8f, 1.8f), Size = new(0.4f, 0.8f), EndSizeFactor = 0.3f,
+        StartColor = Color.FromHex("#FFB347"), EndColor = Color.FromHex("#C2410C00"),
+        Gravity = -0.3f, Shape = EmitterShape.Sphere, Radius = 0.6f, Blend = BlendMode.Additive, MaxParticles = 24,
+    };
 }

@@ -34,6 +34,9 @@ public static class MatchMap
 
     private const float WadingFloorThickness = 4f;
 
+    /// <summary>The scenery helicopter flies this high, clear of the highest hills.</summary>
+    internal const float HelicopterAltitude = 95f;
+
     private static readonly Color MarkerInk = Color.FromHex("#F39C12");
 
     public static void Build(Scene scene, MapPlan plan)
@@ -45,9 +48,12 @@ public static class MatchMap
         Markers<WeaponsSpawner>(kit, "WeaponMarker", plan.WeaponMarkers, GunDropHeight);
         var enemyMarkers = Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
         PatrolRoutes.Lay(enemyMarkers, runtime.Navigation.Surface);
-        var truck = VehicleModels.Truck(kit, plan.Truck);
-        var uaz = VehicleModels.Uaz(kit, plan.Uaz);
+        var vehicles = new VehicleKit();
+        var truck = VehicleModels.Truck(kit, plan.Truck, vehicles);
+        var uaz = VehicleModels.Uaz(kit, plan.Uaz, vehicles);
         MatchShopItems.Build(plan, truck, uaz);
+        var circuit = HelicopterModel.Circuit(plan.EnemyMarkers, HelicopterAltitude);
+        if (circuit.Count > 1) HelicopterModel.Build(kit, circuit);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
 

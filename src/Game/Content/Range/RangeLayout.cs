@@ -66,6 +66,10 @@ public static class RangeLayout
         new(7.2f, 0f, 8f), new(8f, 0f, 8.7f), new(7.4f, 0f, 9.3f), new(-8.8f, 0f, -6f), new(-9.6f, 0f, -5.2f),
     ];
 
+    /// <summary>The off-road car beside the firing line and the truck across the lane, both facing down it.</summary>
+    public static readonly Vector3 CarPark = new(-8.5f, 0f, -14.5f);
+    public static readonly Vector3 TruckPark = new(11.5f, 0f, -13f);
+
     /// <summary>Where the gun of a weapon id lies: ids 1 to 7 left to right, centred on the lane.</summary>
     public static Vector3 GunSpot(int weaponId) => new((weaponId - 4) * GunSpacing, 0f, GunRowZ);
 }

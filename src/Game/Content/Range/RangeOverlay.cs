@@ -19,7 +19,7 @@ namespace Game.Content.Range;
 internal static class RangeOverlay
 {
     internal const string Keys =
-        "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · K 丢枪 · Esc 暂停";
+        "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · K 丢枪 · G 手雷 · F 上下车 · Esc 暂停";
 
     /// <summary>The referee's clock never starts on the range: nobody lands there.</summary>
     private const float ClockSeconds = 300f;

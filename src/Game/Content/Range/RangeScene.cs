@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Shared;
 using Game.Content.Weapons;
+using Game.Content.Maps;
+using Game.Content.Vehicles;
 
 namespace Game.Content.Range;
 
@@ -37,6 +39,7 @@ public sealed class RangeScene : SceneRecipe
         RangeTrees.Build(kit, shadows);
         SceneryKit.StandStill(scene, still);
         LayGuns(runtime);
+        ParkVehicles(kit);
         RangePlayer.Build(runtime);
     }
 
@@ -57,6 +60,14 @@ public sealed class RangeScene : SceneRecipe
         lighting.FogEnd = 230f;
         lighting.SkyHorizon = Color.FromHex("#9CD3F2");
         lighting.SkyZenith = Color.FromHex("#3F8ED6");
+    }
+
+    /// <summary>One of each vehicle to try driving; unlike on the islands they need not be bought first.</summary>
+    private static void ParkVehicles(SceneryKit kit)
+    {
+        var vehicles = new VehicleKit();
+        VehicleModels.Uaz(kit, new VehicleParking(RangeLayout.CarPark, 0f), vehicles);
+        VehicleModels.Truck(kit, new VehicleParking(RangeLayout.TruckPark, 0f), vehicles);
     }
 
     /// <summary>Every gun kind on its side in the row across the lane, settling for a moment and then frozen where it lies.</summary>

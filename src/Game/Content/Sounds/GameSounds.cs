@@ -49,5 +49,6 @@ public sealed class GameSounds
     /// <summary>Seamless loop; raise the source's pitch with speed.</summary>
     public AudioClip CarEngineLoop() => LoopRecipes.CarEngine(Rate, _synth.RandomFor("car-engine"));
     public AudioClip AeroplaneDroneLoop() => LoopRecipes.AeroplaneDrone(Rate, _synth.RandomFor("aeroplane-drone"));
+    public AudioClip HelicopterLoop() => LoopRecipes.HelicopterRotor(Rate, _synth.RandomFor("helicopter"));
     public AudioClip WindLoop() => LoopRecipes.Wind(Rate, _synth.RandomFor("wind"));
 }

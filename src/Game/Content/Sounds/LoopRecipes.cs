@@ -45,4 +45,16 @@ internal static class LoopRecipes
         b.Noise(0f, Envelope.Steady, 0.03f, Biquad.HighPass(4000f, 0.7f, sampleRate));
         return b.ToLoop("loop-wind", Crossfade, SoundLevels.Loop);
     }
+
+    public static AudioClip HelicopterRotor(int sampleRate, Random random)
+    {
+        const float loop = 1f;
+        var b = new SoundBuffer(sampleRate, loop + Crossfade, random);
+        // Two blades at 5 turns a second: 10 thumps a second over the turbine's whine.
+        b.Noise(0f, Envelope.Steady, 1f, Biquad.LowPass(250f, 0.8f, sampleRate),
+            t => MathF.Pow(0.5f + 0.5f * MathF.Cos(MathF.Tau * 10f * t), 4f));
+        b.Harmonics(0.15f, 40f, 6, 1.3f);
+        b.Noise(0f, Envelope.Steady, 0.05f, Biquad.BandPass(2400f, 3f, sampleRate));
+        return b.ToLoop("loop-helicopter", Crossfade, SoundLevels.Loop);
+    }
 }
