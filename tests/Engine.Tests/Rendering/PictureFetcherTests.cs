@@ -7,7 +7,8 @@ namespace Engine.Tests.Rendering;
 
 public sealed class PictureFetcherTests : IDisposable
 {
-    private readonly PictureFetcher _fetcher = new(new FakePictureDecoder(), maxBytes: 1024, timeout: TimeSpan.FromMilliseconds(400));
+    // Long enough that a loaded machine running tests side by side still answers in time; "never answers" waits it out.
+    private readonly PictureFetcher _fetcher = new(new FakePictureDecoder(), maxBytes: 1024, timeout: TimeSpan.FromSeconds(2));
 
     public PictureFetcherTests() => Log.Current.Clear();
 
