@@ -12,12 +12,15 @@ public sealed class LanguageSwitch : Component, ILanguageFollower
 
     public Text? label;
 
+    /// <summary>What the button reads now: the other language, in its own words.</summary>
+    public static string Label => LanguageChoice.Other == LanguageConfig.Chinese ? ToChinese : ToEnglish;
+
     protected override void OnStart() => FollowLanguage();
 
     public void Switch() => LanguageChoice.Set(LanguageChoice.Other);
 
     public void FollowLanguage()
     {
-        if (label is not null) label.Content = LanguageChoice.Other == LanguageConfig.Chinese ? ToChinese : ToEnglish;
+        if (label is not null) label.Content = Label;
     }
 }
