@@ -26,7 +26,7 @@ public sealed class LanguageManager : Component
 
     public bool isChinese;
 
-    /// <summary>The pictures of the last folder loaded; replacements are searched here.</summary>
+    /// <summary>The pictures of the last folder loaded.</summary>
     public List<Sprite> spriteArr = [];
 
     /// <summary>Every loaded picture by name, the first of each name.</summary>
@@ -97,35 +97,32 @@ public sealed class LanguageManager : Component
     /// <summary>Dresses the subtree, inactive objects included, for the running language.</summary>
     public void changeTextPart(SceneObject root)
     {
-        bool authored = getLanguageType() == changeType;
-        Visit(root.Transform, authored);
+        int running = getLanguageType();
+        Visit(root.Transform, running == changeType, running == LanguageConfig.Chinese);
     }
 
-    private void Visit(Transform node, bool authored)
+    // The loaded pictures are the Chinese versions: Chinese-written scenes running in English keep their own.
+    private void Visit(Transform node, bool authored, bool chinese)
     {
         if (node.SceneObject.GetComponent<Text>() is { } text) Translate(text, authored);
         else if (node.SceneObject.GetComponent<Image>() is { } image)
         {
-            if (authored) Restore(image);
+            if (authored || !chinese) Restore(image);
             else changeEnglishImage(image);
         }
-        foreach (var child in node.Children) Visit(child, authored);
+        foreach (var child in node.Children) Visit(child, authored, chinese);
     }
 
-    /// <summary>Replaces the element's picture by the loaded picture of the same name, if there is one.</summary>
+    /// <summary>Replaces the element's picture by the loaded picture of the same name, the first folder's first, if there is one.</summary>
     public void changeEnglishImage(Image image)
     {
         if (image.Sprite is not { } shown) return;
         var resources = SceneObject.Runtime.Resources;
         var original = _pictures.TryGetValue(image, out var before) && ReferenceEquals(before.Written, shown) ? before.Authored : shown;
-        if (NameOf(resources, original) is not { } name) return;
-        foreach (var sprite in spriteArr)
-        {
-            if (NameOf(resources, sprite) != name) continue;
-            image.Sprite = sprite;
-            _pictures.AddOrUpdate(image, new Replaced<Sprite>(original, sprite));
-            return;
-        }
+        // Every folder's pictures count, not only the last folder's that spriteArr keeps.
+        if (NameOf(resources, original) is not { } name || !ht.TryGetValue(name, out var sprite)) return;
+        image.Sprite = sprite;
+        _pictures.AddOrUpdate(image, new Replaced<Sprite>(original, sprite));
     }
 
     private void Translate(Text text, bool authored)

@@ -41,23 +41,43 @@ public sealed class TranslationComponentTests : LanguageHost
     public void Pictures_with_writing_are_swapped_for_the_loaded_ones_of_the_same_name()
     {
         var chinese = Picture("Logo");
-        Runtime.Resources.Add("chinese/UI 2.0/2.0/Logo", chinese);
-        Runtime.Resources.Add("chinese/Textures/Badge", Picture("Badge"));
+        var chineseBadge = Picture("Badge");
+        Runtime.Resources.Add("chinese/Textures/Badge", chineseBadge);
+        Runtime.Resources.Add("chinese/UI 2.0/Logo", chinese);
+        Runtime.Resources.Add("chinese/UI 2.0/2.0/Logo", Picture("Logo"));
         var manager = Manager(ADManager.gnhw.CN, chinese: false);
         var root = new SceneObject("Canvas");
         var logo = new SceneObject("Logo", root.Transform).AddComponent<Image>(i => i.Sprite = Picture("Logo"));
         var plain = Picture("Plain");
         var other = new SceneObject("Plain", root.Transform).AddComponent<Image>(i => i.Sprite = plain);
         var empty = new SceneObject("Empty", root.Transform).AddComponent<Image>();
+        var firstFolder = new SceneObject("Badge", root.Transform).AddComponent<Image>(i => i.Sprite = Picture("Badge"));
 
         manager.changeTextPart(root);
 
         Assert.Same(chinese, logo.Sprite);
         Assert.Same(plain, other.Sprite);
         Assert.Null(empty.Sprite);
-        // Only the last folder's pictures are searched; every folder's are kept by name.
-        Assert.Equal([chinese], manager.spriteArr);
+        Assert.Same(chineseBadge, firstFolder.Sprite);
+        // spriteArr keeps the last folder's pictures; the first picture of each name is the one used.
+        Assert.Single(manager.spriteArr);
+        Assert.NotSame(chinese, manager.spriteArr[0]);
         Assert.Equal(["Badge", "Logo"], manager.ht.Keys.Order());
+    }
+
+    [Fact]
+    public void Chinese_written_scenes_running_in_English_keep_their_pictures()
+    {
+        var chinese = Picture("Logo");
+        Runtime.Resources.Add("chinese/UI 2.0/2.0/Logo", chinese);
+        var manager = Manager(ADManager.gnhw.EN, chinese: true);
+        var authored = Picture("Logo");
+        var root = new SceneObject("Canvas");
+        var logo = new SceneObject("Logo", root.Transform).AddComponent<Image>(i => i.Sprite = authored);
+
+        manager.changeTextPart(root);
+
+        Assert.Same(authored, logo.Sprite);
     }
 
     [Theory]
