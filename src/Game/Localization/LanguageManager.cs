@@ -16,7 +16,9 @@ public sealed class LanguageManager : Component
 
     public static LanguageManager? _instance;
 
-    public static LanguageManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    /// <summary>The surviving manager of the running engine (one left by an engine that has gone does not count).</summary>
+    public static LanguageManager? Instance =>
+        _instance is { IsDestroyed: false } manager && manager.SceneObject.Runtime == Runtime.Current ? manager : null;
 
     /// <summary>The column that holds the authored texts.</summary>
     public static int changeType = LanguageConfig.English;

@@ -79,4 +79,13 @@ public sealed class LanguageTableTests : LanguageHost
         Assert.True(second.SceneObject.IsDestroyed);
         Assert.Equal(LanguageConfig.Chinese, LanguageManager.changeType);
     }
+
+    [Fact]
+    public void A_manager_left_by_an_engine_that_has_gone_is_not_the_running_one()
+    {
+        Manager(ADManager.gnhw.EN, chinese: true);
+        using var next = new Engine.HeadlessHost(frameTime: 0.02f);
+
+        Assert.Null(LanguageManager.Instance);
+    }
 }
