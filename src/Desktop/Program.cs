@@ -57,6 +57,8 @@ public static class Program
         GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
         DesktopSettings.Apply(runtime);
+        // The area is the build's: it decides the language unless the player picked one in the settings.
+        ADManager.Locale_area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 

@@ -24,6 +24,7 @@ internal static class MatchOverlay
     {
         var canvas = OverlayBuilder.Canvas("MatchCanvas");
         canvas.SceneObject.AddComponent<CanvasManager>();
+        SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
 
         RangeOverlay.Crosshair(root);

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Overlay;
 using Engine.Scenes;
+using Game.Content.Shared;
 using Game.Content.Sounds;
 using Skirmish.UI.Menu;
 using Skirmish;
@@ -40,6 +41,7 @@ public sealed class HomeScene : SceneRecipe
         audio.AddComponent<MenuSoundManager>(m => m.clickSource = click);
 
         var canvas = OverlayBuilder.Canvas("HomeCanvas");
+        SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
         var swoosh = Source(sounds.PanelSwoosh());
         // Under the clicks: a panel's swoosh is the softer of the two.

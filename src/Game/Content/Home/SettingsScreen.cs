@@ -38,6 +38,9 @@ internal static class SettingsScreen
         }
         keys.SetActive(false);
         HomeUi.Button(t, "返回", new Vector2(1f, 1f), new Vector2(-30f, -84f), () => panels.Back(), size: new Vector2(160f, 64f));
+        var language = new SceneObject("LanguageSwitch", t).AddComponent<LanguageSwitch>();
+        language.label = HomeUi.LabelOf(HomeUi.Button(t, LanguageSwitch.Label, new Vector2(1f, 1f), new Vector2(-210f, -84f), language.Switch,
+            size: new Vector2(180f, 64f)));
         var bindings = rebinder;
         panel.SceneObject.AddComponent<ShownOnOpen>(s => s.onOpen = () =>
         {

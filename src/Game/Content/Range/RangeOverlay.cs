@@ -33,6 +33,7 @@ internal static class RangeOverlay
     {
         var canvas = OverlayBuilder.Canvas("RangeCanvas");
         canvas.SceneObject.AddComponent<CanvasManager>();
+        SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
 
         Crosshair(root);
