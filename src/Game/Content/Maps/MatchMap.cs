@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Content.Drop;
+using Game.Content.Hud;
 using Game.Content.Vehicles;
 using Game.Content.Weapons;
 using Skirmish;
@@ -13,7 +14,7 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Everything a match needs on top of an island's scenery, from the island's plan: the two seas, the
 /// drop manager with the aeroplane's route and the characters, the doors, the markers for guns and
-/// soldiers, the parked vehicles, the keyboard and mouse, and the screen with the referee.
+/// soldiers, the parked vehicles, the HUD with the player's controls, and the screen with the referee.
 /// Needs <see cref="GameContent.Register"/>.
 /// </summary>
 public static class MatchMap
@@ -36,7 +37,7 @@ public static class MatchMap
         Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
         var truck = VehicleModels.Truck(kit, plan.Truck);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz);
-        new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
+        var controls = PlayerControls.Build(runtime.Resources);
         var screen = MatchOverlay.Build(MatchSeconds);
 
         var spawnParent = new SceneObject("AeroplaneRoute");
@@ -50,7 +51,7 @@ public static class MatchMap
             g.PlanTemplate = AeroplaneModel.Template(kit, plan.PlaneSpeed, DropContent.Sound(runtime, DropContent.DronePath));
             g.WeaponsTemplates = WeaponContent.Guns(runtime.Resources);
             g.EnemyTemplates = [StandingSoldier.Template()];
-            g.DisabledObjects = [screen.Crosshair];
+            g.DisabledObjects = [controls.Hud];
             g.PlayObj = DropCharacters.All(runtime);
             g.StatusText = screen.Status;
             g.parachuteClip = DropContent.Sound(runtime, DropContent.ParachuteOpenPath);
