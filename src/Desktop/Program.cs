@@ -55,6 +55,7 @@ public static class Program
         SceneCatalog.Register(runtime.Scenes.BuildList);
         GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
+        if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
