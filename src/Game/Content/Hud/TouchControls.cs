@@ -84,7 +84,7 @@ public static class TouchControls
             a.down = input.OnGrenadeThrowDown;
             a.up = input.OnGrenadeThrowUp;
         });
-        Round(t, "WeaponWheel", "枪", new Vector2(0.5f, 0f), new Vector2(330f, 60f), 84f).onClick.AddListener(input.OnWeaponChooseRequest);
+        Round(t, "WeaponWheel", "枪", new Vector2(1f, 0f), new Vector2(-290f, 330f), 84f).onClick.AddListener(input.OnWeaponChooseRequest);
         return input;
     }
 
