@@ -11,7 +11,7 @@ namespace Game.Content.Drop;
 
 /// <summary>
 /// The opponent placed at the markers until soldiers think for themselves: a figure in the hostile red
-/// uniform standing at ease on its navigation agent, with a body and a head that take hits.
+/// uniform standing at ease on its navigation agent, with a body and a head that take hits, and its marker on the radar.
 /// </summary>
 public static class StandingSoldier
 {
@@ -29,6 +29,7 @@ public static class StandingSoldier
         FigureBody.Dress(joints, Look);
         root.AddComponent<Animator>(a => a.Setup(CharacterAnimation.Graph, Skeleton.Rig));
         root.AddComponent<EnemyBehaviour>();
+        root.AddComponent<RadarableObject>(r => r.RadarableImageTemplate = Hud.RadarPieces.EnemyMarker);
         root.AddComponent<NavAgent>(agent =>
         {
             agent.Radius = CharacterTemplates.Radius;

@@ -42,6 +42,65 @@ public sealed class HudPiecesTests : HudRange
     }
 
     [Fact]
+    public void A_steady_hud_frame_with_50_radar_markers_and_10_hit_markers_allocates_nothing()
+    {
+        GunInSlot(0, 30, 90, inHand: true);
+        Events.PlayerShowWeapon.Call();
+        for (int i = 0; i < 50; i++)
+        {
+            var opponent = new SceneObject($"Opponent{i}");
+            opponent.Transform.Position = new Vector3(MathF.Sin(i) * i * 2f, 0f, MathF.Cos(i) * i * 2f);
+            opponent.AddComponent<RadarableObject>(r => r.RadarableImageTemplate = Game.Content.Hud.RadarPieces.EnemyMarker);
+        }
+        var shooter = new SceneObject("Shooter");
+        var bullet = new SceneObject("Bullet").AddComponent<EnemyBullet>(b => b.MasterOfBullet = shooter.Transform);
+        Host.RunFrames(3);
+        for (int i = 0; i < 10; i++)
+        {
+            shooter.Transform.Position = new Vector3(MathF.Sin(i) * 10f, 0f, MathF.Cos(i) * 10f);
+            Events.PlayerBulletHit.Call(bullet);
+        }
+        Events.PlayerChangedHP.Call();
+
+        long bytes = global::Tests.Shared.Allocations.SettledBytes(() => Host.RunFrames(4));
+
+        Assert.Equal(10, Piece<PlayerHitMarker>().Transform.ChildCount);
+        Assert.Equal(50, Radar.instance!.RadarableObjects.Count);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_pause_screen_switches_the_stored_touch_setting_and_its_buttons_ask_for_their_actions()
+    {
+        Events.GamePaused.Call();
+        Host.RunSeconds(0.4f);
+
+        Tap("TouchControls");
+        Assert.True(SaveLoad.IsTouchControls);
+        Tap("TouchControls");
+        Assert.False(SaveLoad.IsTouchControls);
+
+        var asked = new List<string>();
+        Action resume = () => asked.Add("resume"), replay = () => asked.Add("replay"), home = () => asked.Add("home");
+        Events.GameResumeRequested.Subscribe(resume);
+        Events.GameReplayRequested.Subscribe(replay);
+        Events.GameLoadHomeSceneRequested.Subscribe(home);
+        try
+        {
+            Tap("继续 Resume");
+            Tap("重玩 Replay");
+            Tap("主页 Home");
+        }
+        finally
+        {
+            Events.GameResumeRequested.Unsubscribe(resume);
+            Events.GameReplayRequested.Unsubscribe(replay);
+            Events.GameLoadHomeSceneRequested.Unsubscribe(home);
+        }
+        Assert.Equal(["resume", "replay", "home"], asked);
+    }
+
+    [Fact]
     public void The_health_bar_fills_to_the_share_of_100()
     {
         Player.hp = 37f;
