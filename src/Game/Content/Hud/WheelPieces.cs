@@ -10,15 +10,15 @@ namespace Game.Content.Hud;
 /// <summary>The weapon wheel: one large slot per weapon slot in a row across the middle, each with the gun's icon and its rounds.</summary>
 public static class WheelPieces
 {
-    public static readonly Vector2 SlotSize = new(200f, 130f);
-    private const float Gap = 24f;
+    public static readonly Vector2 SlotSize = new(180f, 120f);
+    private const float Gap = 20f;
 
     public static TWheel Build<TWheel, TButton>(Transform root, WeaponIcons? icons)
         where TWheel : WeaponChoose, new()
         where TButton : WeaponChooseButton, new()
     {
         var count = PlayerWeaponSettings.SlotCount;
-        var wheel = Centred(root, "WeaponWheel", new Vector2(0.5f), new Vector2(0f, 40f),
+        var wheel = Centred(root, "WeaponWheel", new Vector2(0.5f), new Vector2(0f, 70f),
             new Vector2(count * (SlotSize.X + Gap) + Gap, SlotSize.Y + 2f * Gap));
         wheel.SceneObject.AddComponent<Image>(i =>
         {
@@ -36,13 +36,13 @@ public static class WheelPieces
                 im.CornerRadius = OverlayPalette.PanelRadius;
                 im.Shadow = OverlayPalette.PanelShadow;
             });
-            var icon = Centred(slot.Transform, "Icon", new Vector2(0.5f), new Vector2(0f, 14f), new Vector2(170f, 80f))
+            var icon = Centred(slot.Transform, "Icon", new Vector2(0.5f), new Vector2(0f, 14f), new Vector2(150f, 70f))
                 .SceneObject.AddComponent<Image>(im =>
                 {
                     im.PreserveAspect = true;
                     im.RaycastTarget = false;
                 });
-            var holder = Centred(slot.Transform, "Rounds", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(180f, 36f));
+            var holder = Centred(slot.Transform, "Rounds", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(160f, 36f));
             var rounds = Label(holder.Transform, "", 26f);
             var number = Centred(slot.Transform, "Number", new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(30f));
             Label(number.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, OverlayPalette.Accent);

@@ -164,10 +164,12 @@ public sealed class TouchControlsTests : HudRange
     [Fact]
     public void Opening_the_wheel_twice_closes_it_without_a_request()
     {
+        GunInSlot(2, 25, 90, inHand: false);
         Tap("WeaponWheel");
         Host.Frame();
         Assert.True(Shown<WeaponChooseMobile>());
-        Events.WeaponChooseStartRequest.Call();
+        // The open wheel leaves its button free to close it again.
+        Tap("WeaponWheel");
         Host.Frame();
 
         Assert.False(Shown<WeaponChooseMobile>());
