@@ -77,8 +77,8 @@ public static class TouchControls
         });
         var input = layer.SceneObject.AddComponent<PlayerMobileInput>(p => p.joystick = stick);
         Round(t, "Jump", "跳", new Vector2(1f, 0f), new Vector2(-300f, 210f), 92f).onClick.AddListener(input.OnJumpClick);
-        Round(t, "Crouch", "蹲", new Vector2(1f, 0f), new Vector2(-420f, 80f), 84f).onClick.AddListener(input.OnCrouchClick);
-        var grenade = Round(t, "Grenade", "雷", new Vector2(1f, 0f), new Vector2(-420f, 200f), 84f);
+        Round(t, "Crouch", "蹲", new Vector2(1f, 0f), new Vector2(-400f, 100f), 84f).onClick.AddListener(input.OnCrouchClick);
+        var grenade = Round(t, "Grenade", "雷", new Vector2(1f, 0f), new Vector2(-400f, 210f), 84f);
         grenade.SceneObject.AddComponent<PressActions>(a =>
         {
             a.down = input.OnGrenadeThrowDown;

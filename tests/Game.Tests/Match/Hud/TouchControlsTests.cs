@@ -16,23 +16,31 @@ public sealed class TouchControlsTests : HudRange
     }
 
     [Theory]
-    [InlineData("Permanent,OnFoot,Weapon")]
-    [InlineData("Permanent,Driving")]
-    public void Buttons_shown_together_are_a_finger_wide_and_never_overlap(string layers)
+    [InlineData("Permanent,OnFoot,Weapon", 1280f, 720f)]
+    [InlineData("Permanent,Driving", 1280f, 720f)]
+    [InlineData("Permanent,OnFoot,Weapon", 960f, 720f)]
+    [InlineData("Permanent,Driving", 960f, 720f)]
+    public void Buttons_shown_together_are_a_finger_wide_and_clear_of_each_other_and_the_hud(string layers, float width, float height)
     {
+        Runtime.Overlay.ScreenSize = new Vector2(width, height);
+        float finger = 64f * Engine.Scenes.SceneObject.FindComponents<Engine.Overlay.Canvas>().First().ScaleFactor;
         var buttons = layers.Split(',')
             .SelectMany(layer => Engine.Scenes.SceneObject.FindComponents<BaseButton>(includeInactive: true)
                 .Where(b => b.Transform.Parent!.SceneObject.Name == layer))
             .Select(b => (b.SceneObject.Name, Corners: b.image.Layout.GetWorldCorners()))
             .ToList();
+        var hud = new[] { "Health", "Rounds", "Radar" }.Select(name => (name, Corners: Rect(name))).ToList();
         Assert.NotEmpty(buttons);
         foreach (var (name, c) in buttons)
-            Assert.True(c[2].X - c[0].X >= 64f && c[2].Y - c[0].Y >= 64f, $"{name} is smaller than a finger");
+            Assert.True(c[2].X - c[0].X >= finger - 0.01f && c[2].Y - c[0].Y >= finger - 0.01f, $"{name} is smaller than a finger");
         foreach (var (a, ca) in buttons)
-            foreach (var (b, cb) in buttons)
+            foreach (var (b, cb) in buttons.Concat(hud))
                 if (a != b)
                     Assert.False(ca[0].X < cb[2].X && cb[0].X < ca[2].X && ca[0].Y < cb[2].Y && cb[0].Y < ca[2].Y, $"{a} overlaps {b}");
     }
+
+    private static Vector2[] Rect(string name) => Engine.Scenes.SceneObject.FindComponents<Engine.Overlay.RectLayout>(includeInactive: true)
+        .First(r => r.SceneObject.Name == name).GetWorldCorners();
 
     [Fact]
     public void Holding_fire_asks_to_fire_every_frame_until_the_finger_lifts_or_slides_off()
