@@ -140,6 +140,7 @@ public static class MatchHud
         var progress = label.SceneObject.AddComponent<BaseText>();
         backdrop.SceneObject.AddComponent<UI.Downloading>(d =>
         {
+            d.backdrop = backdrop;
             d.foreground = bar;
             d.progressTextHolder = holderBase;
             d.progressText = progress;
