@@ -19,6 +19,9 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     public bool VSync { get; init; } = true;
 
+    /// <summary>Switches the stored on-screen controls setting on before the start scene loads.</summary>
+    public bool Touch { get; init; }
+
     /// <summary>Boxes added round the start scene, to measure drawing under load.</summary>
     public int ExtraObjects { get; init; }
 
@@ -50,6 +53,7 @@ public sealed record HostOptions
           --extra-objects N      add N boxes round the start scene (drawing load for measurements; at most 100000)
           --no-culling           draw everything, seen or not (to measure what culling saves)
           --quality low|medium|high   drawing quality (default: the stored choice, else low on software rendering, medium otherwise)
+          --touch                turn the on-screen controls on (stored; the pause screen turns them off)
           --help                 this text and the list of scenes
         """;
 
@@ -77,6 +81,7 @@ public sealed record HostOptions
                 case "--report": o = o with { Report = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--no-vsync": o = o with { VSync = false }; break;
+                case "--touch": o = o with { Touch = true }; break;
                 case "--no-culling": o = o with { Culling = false }; break;
                 case "--extra-objects": o = o with { ExtraObjects = Int(arg, Value(), 0, MaxExtraObjects, ref error) ?? 0 }; break;
                 case "--quality":

@@ -7,6 +7,7 @@ public static class SaveLoad
     public const string TouchpadSensitivityKey = "TouchS";
     public const string TouchpadAimingSensitivityKey = "TouchAS";
     public const string IsAutoShootKey = "AutoShot";
+    public const string IsTouchControlsKey = "controls.touch";
 
     public static string WeaponTag
     {
@@ -30,5 +31,12 @@ public static class SaveLoad
     {
         get => PrefsX.GetBool(IsAutoShootKey);
         set => PrefsX.SaveBool(IsAutoShootKey, value);
+    }
+
+    /// <summary>Whether the on-screen controls replace keyboard and mouse (the mouse acting as one finger).</summary>
+    public static bool IsTouchControls
+    {
+        get => PrefsX.GetBool(IsTouchControlsKey);
+        set => PrefsX.SaveBool(IsTouchControlsKey, value);
     }
 }

@@ -108,7 +108,7 @@ public sealed class MenuFamiliesTests : StartedGameHost
     [Fact]
     public void The_weapon_panel_wraps_both_ways_and_stores_the_tag_on_show()
     {
-        var panel = new SceneObject("Weapon").AddComponent<WeaponChoose>(w => w.weapons.AddRange(Models("Pistol", "SMG", "Shotgun")));
+        var panel = new SceneObject("Weapon").AddComponent<Skirmish.UI.Menu.WeaponChoose>(w => w.weapons.AddRange(Models("Pistol", "SMG", "Shotgun")));
         panel.Show();
         Assert.Equal("Pistol", SaveLoad.WeaponTag);
         panel.OnPrevious();
@@ -145,7 +145,7 @@ public sealed class MenuFamiliesTests : StartedGameHost
         var canvas = new SceneObject("Canvas");
         T Panel<T>(string name) where T : CanvasElement, new() => new SceneObject(name, canvas.Transform).AddComponent<T>();
         var menu = Panel<Skirmish.UI.Menu.Menu>("Menu");
-        var weapon = Panel<WeaponChoose>("Weapon");
+        var weapon = Panel<Skirmish.UI.Menu.WeaponChoose>("Weapon");
         weapon.weapons.AddRange(Models("Pistol"));
         var location = Panel<LocationChoose>("Location");
         location.locations.Add(new LocationChoose.LocationInfo(Engine.Rendering.Picture.Filled("Map", 2, 2, Engine.Rendering.Color.White), 1, "map a"));

@@ -21,8 +21,8 @@ public sealed class MatchTestSceneTests : StartedGameHost
 
     private static GameManager Referee => GameManager.instance!;
 
-    private static SceneObject Screen(string name) =>
-        SceneObject.FindComponent<Engine.Overlay.Canvas>()!.Transform.Find(name)!.SceneObject;
+    private static SceneObject Screen(string name) => SceneObject.FindComponents<Engine.Overlay.Canvas>(includeInactive: true)
+        .Select(c => c.Transform.Find(name)).First(t => t is not null)!.SceneObject;
 
     private void Tap(Key key)
     {
@@ -46,12 +46,12 @@ public sealed class MatchTestSceneTests : StartedGameHost
         float paused = Referee.GameTime;
         Host.RunSeconds(1f);
         Assert.Equal(paused, Referee.GameTime);
-        Assert.True(Screen("PauseBanner").ActiveSelf);
+        Assert.True(Screen("PauseScreen").ActiveSelf);
 
         Tap(MatchTestControls.PauseKey);
         Host.RunSeconds(0.5f);
         Assert.True(Referee.GameTime < paused);
-        Assert.False(Screen("PauseBanner").ActiveSelf);
+        Assert.False(Screen("PauseScreen").ActiveSelf);
         Assert.Empty(Runtime.Logger.Errors);
     }
 

@@ -112,7 +112,7 @@ public sealed class SoldierDamageTests : OpponentYard
         Assert.Equal(!ragdolled, soldier.animator!.Enabled);
         Assert.False(soldier.characterController!.Enabled);
         Assert.False(soldier.navmeshAgent!.Enabled);
-        Assert.False(soldier.GetComponent<EnemyRadarableObject>()!.IsOnRadar());
+        Assert.Null(soldier.GetComponent<EnemyRadarableObject>()!.Marker);
 
         Host.RunSeconds(soldier.DeathSettings.EnemyDieTime + 0.1f);
         Assert.True(soldier.IsDestroyed);

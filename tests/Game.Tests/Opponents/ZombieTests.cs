@@ -126,7 +126,7 @@ public sealed class ZombieTests : OpponentYard
 
         Assert.Equal(1, announced);
         Assert.IsType<DeathState>(zombie.currentState);
-        Assert.False(zombie.GetComponent<ZombieRadarableObject>()!.IsOnRadar());
+        Assert.Null(zombie.GetComponent<ZombieRadarableObject>()!.Marker);
         Assert.Empty(Killed);
     }
 }

@@ -168,27 +168,24 @@ public sealed class RangeSceneTests : RangeHost
         Host.RunSeconds(0.5f);
         TapEscape();
         Assert.True(GameManager.IsGamePaused);
-        Assert.True(SceneObject.Find("PauseMenu")!.ActiveInHierarchy);
+        Assert.True(SceneObject.Find("PauseScreen")!.ActiveInHierarchy);
 
         TapEscape();
 
         Assert.False(GameManager.IsGamePaused);
         Assert.Equal((CursorLockMode.Locked, false), (Input.CursorLockMode, Input.CursorVisible));
-        Assert.Null(SceneObject.Find("PauseMenu"));
+        Assert.Null(SceneObject.Find("PauseScreen"));
     }
 
     [Fact]
-    public void The_slots_show_the_guns_they_hold_by_their_chinese_names_and_the_one_in_hand_stands_out()
+    public void The_counter_shows_the_reserve_and_then_the_magazine_of_the_gun_taken_up()
     {
         var gun = TakeGunAhead();
         Host.Frame();
 
-        string[] slots = [.. Enumerable.Range(1, 3).Select(i => SceneObject.Find($"Slot{i}")!.GetComponentInChildren<Text>()!.Content)];
-        Assert.Equal(["1  冲锋枪", "2  空", "3  空"], slots);
-        Assert.Equal(OverlayPalette.Accent, SceneObject.Find("Slot1")!.GetComponent<Image>()!.Color);
-        Assert.NotEqual(OverlayPalette.Accent, SceneObject.Find("Slot2")!.GetComponent<Image>()!.Color);
-        Assert.Equal(gun.BulletsInMag.ToString(), SceneObject.Find("Magazine")!.GetComponent<Text>()!.Content);
-        Assert.Equal($"/ {gun.BulletsAmount}", SceneObject.Find("Reserve")!.GetComponent<Text>()!.Content);
+        var counter = SceneObject.Find("Rounds")!;
+        Assert.True(counter.ActiveInHierarchy);
+        Assert.Equal($"{gun.BulletsAmount}/{gun.BulletsInMag}", counter.GetComponentInChildren<Text>()!.Content);
     }
 
     private void TapEscape()

@@ -1,3 +1,6 @@
+using Game.Content.Hud;
+using Corelane;
+using Engine.Overlay;
 using System.Numerics;
 using Engine;
 using Engine.Navigation;
@@ -41,8 +44,18 @@ public sealed class ArenaScene : SceneRecipe
         var player = runtime.Resources.Load<Template>(CharacterTemplates.PathOf(CharacterRoster.Looks[0]))
             ?? throw new InvalidOperationException("the characters are not registered; call GameContent.Register first");
         player.Instantiate(ArenaLayout.Spawn, Quaternion.Identity);
-        new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
+        PlayerControls.Build(runtime.Resources);
+        Referee();
         Waves();
+    }
+
+    /// <summary>The referee, for the pause and the death screen; its clock never starts, as nobody lands here.</summary>
+    private static void Referee()
+    {
+        var canvas = OverlayBuilder.Canvas("ArenaCanvas");
+        canvas.SceneObject.AddComponent<CanvasManager>();
+        SceneLanguage.Follow(canvas.SceneObject);
+        RefereeBuilder.Build(canvas.Transform, 300f);
     }
 
     /// <summary>Soldiers and zombies by turns, each wave larger than the one of its kind before; numbers pick the gates.</summary>

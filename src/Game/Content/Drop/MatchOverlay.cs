@@ -10,15 +10,15 @@ namespace Game.Content.Drop;
 
 /// <summary>
 /// The screen of a match: the status line of the living and the dead, the jump and parachute buttons of
-/// the flight, the crosshair (from the jump on), the gun in hand and the on-foot keys (from the landing
-/// on), the referee's clock and results, and the pause menu.
+/// the flight, the on-foot keys (from the landing on) and the referee's clock and results; the HUD and
+/// the pause screen are the match HUD's.
 /// </summary>
 internal static class MatchOverlay
 {
     public const string FlightKeys = "J 跳伞 · O 开伞 · 鼠标 转向 · Esc 暂停";
 
     public readonly record struct Pieces(
-        Text Status, AeroplaneUI DropButtons, SceneObject Crosshair, SceneObject OnFoot, GameManager Referee);
+        Text Status, AeroplaneUI DropButtons, SceneObject OnFoot, GameManager Referee);
 
     public static Pieces Build(float matchSeconds)
     {
@@ -27,8 +27,6 @@ internal static class MatchOverlay
         SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
 
-        RangeOverlay.Crosshair(root);
-        var crosshair = root.Find("Crosshair")!.SceneObject;
         var status = Line(root, "Status", new Vector2(1f, 1f), new Vector2(-24f, -24f), 420f, 30f);
         status.Alignment = TextAlignment.MiddleRight;
         status.Bold = true;
@@ -42,13 +40,10 @@ internal static class MatchOverlay
         flightKeys.Content = FlightKeys;
 
         var onFoot = OverlayBuilder.Element(root, "OnFoot", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
-        var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 12f), 1240f, 20f);
-        keys.Content = RangeOverlay.Keys;
-        RangeOverlay.Ammo(onFoot.Transform);
-        RangeOverlay.Slots(onFoot.Transform);
+        var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -84f), 1240f, 20f);
+        keys.Content = Hud.TouchSetting.IsOn ? "" : RangeOverlay.Keys;
 
         var referee = RefereeBuilder.Build(root, matchSeconds);
-        RangeOverlay.PauseMenu(root);
-        return new Pieces(status, ui, crosshair, onFoot, referee);
+        return new Pieces(status, ui, onFoot, referee);
     }
 }

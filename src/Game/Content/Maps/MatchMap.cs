@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Game.Content.Drop;
 using Game.Content.Opponents;
 using Game.Content.Shared;
+using Game.Content.Hud;
 using Game.Content.Vehicles;
 using Game.Content.Weapons;
 using Skirmish;
@@ -15,7 +16,7 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Everything a match needs on top of an island's scenery, from the island's plan: the two seas, the
 /// drop manager with the aeroplane's route and the characters, the doors, the markers for guns and
-/// soldiers, the parked vehicles, the keyboard and mouse, and the screen with the referee.
+/// soldiers, the parked vehicles, the HUD with the player's controls, and the screen with the referee.
 /// Needs <see cref="GameContent.Register"/>.
 /// </summary>
 public static class MatchMap
@@ -54,7 +55,7 @@ public static class MatchMap
         MatchShopItems.Build(plan, truck, uaz);
         var circuit = HelicopterModel.Circuit(plan.EnemyMarkers, HelicopterAltitude);
         if (circuit.Count > 1) HelicopterModel.Build(kit, circuit);
-        new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
+        var controls = PlayerControls.Build(runtime.Resources);
         var screen = MatchOverlay.Build(MatchSeconds);
 
         var spawnParent = new SceneObject("AeroplaneRoute");
@@ -68,7 +69,7 @@ public static class MatchMap
             g.PlanTemplate = AeroplaneModel.Template(kit, plan, DropContent.Sound(runtime, DropContent.DronePath));
             g.WeaponsTemplates = WeaponContent.Guns(runtime.Resources);
             g.EnemyTemplates = SoldierTemplates.All();
-            g.DisabledObjects = [screen.Crosshair];
+            g.DisabledObjects = [controls.Hud];
             g.PlayObj = DropCharacters.All(runtime);
             g.StatusText = screen.Status;
             g.parachuteClip = DropContent.Sound(runtime, DropContent.ParachuteOpenPath);

@@ -2,14 +2,15 @@ using System.Numerics;
 using Corelane;
 using Engine.Overlay;
 using Engine.Scenes;
+using Game.Content.Hud;
 using Game.Content.Shared;
 using static Game.Content.Shared.SceneWidgets;
 
 namespace Game.Content.MatchTest;
 
 /// <summary>
-/// A match without a map: the referee with its clock, victory screen and death screen, a pause
-/// banner, and controls that play the parts of the drop and the fight.
+/// A match without a map: the referee with its clock, victory screen and death screen, the match
+/// HUD with its pause screen, and controls that play the parts of the drop and the fight.
 /// </summary>
 public sealed class MatchTestScene : SceneRecipe
 {
@@ -34,7 +35,7 @@ public sealed class MatchTestScene : SceneRecipe
         });
         BuildControlBar(root, controls);
         RefereeBuilder.Build(root, MatchSeconds);
-        BuildPauseBanner(root);
+        MatchHud.Build(null, desktopWheel: false, sortOrder: -2);
     }
 
     private static void BuildControlBar(Transform root, MatchTestControls controls)
@@ -49,17 +50,5 @@ public sealed class MatchTestScene : SceneRecipe
             float x = (i - (buttons.Length - 1) / 2f) * 210f;
             Button(root, buttons[i].Label, new Vector2(0.5f, 0f), new Vector2(x, 24f), buttons[i].Act, main: i == 0);
         }
-    }
-
-    private static void BuildPauseBanner(Transform root)
-    {
-        var banner = CentrePanel(root, "PauseBanner", new Vector2(460f, 220f));
-        Line(banner.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 420f, 44f).Content = "已暂停";
-        Button(banner.Transform, "继续 P", new Vector2(0.5f, 0f), new Vector2(0f, 28f), Events.GameResumeRequested.Call, main: true);
-        banner.SceneObject.AddComponent<EventScreen>(s =>
-        {
-            s.showOn = [Events.GamePaused];
-            s.hideOn = [Events.GameResumed, Events.GameReplay, Events.GameLoadHomeScene];
-        });
     }
 }

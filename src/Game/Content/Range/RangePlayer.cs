@@ -6,7 +6,7 @@ using Skirmish;
 
 namespace Game.Content.Range;
 
-/// <summary>The player on the range: a playable character on foot at the spawn, and the keyboard and mouse that drive it.</summary>
+/// <summary>The player on the range: a playable character on foot at the spawn, and its controls built beside it by the HUD.</summary>
 internal static class RangePlayer
 {
     public const string Character = "Ranger";
@@ -17,7 +17,6 @@ internal static class RangePlayer
         var template = runtime.Resources.Load<Template>(path)
             ?? throw new InvalidOperationException($"{path} is not registered; call GameContent.Register first");
         var character = template.Instantiate(RangeLayout.Spawn, Quaternion.Identity);
-        new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         return character.GetComponentInChildren<PlayerBehaviour>(includeInactive: true)!;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Content.Hud;
 using Game.Content.Shared;
 using Game.Content.Weapons;
 using Game.Content.Maps;
@@ -12,7 +13,7 @@ namespace Game.Content.Range;
 /// <summary>
 /// The practice range: a sand lane with standing targets before a concrete backstop, low walls, a wall
 /// and loose crates and drums to shoot at, a house to walk into, all seven guns lying in a row at the
-/// spawn, and the player with keyboard and mouse. Needs <see cref="GameContent.Register"/>.
+/// spawn, and the player with the match HUD and its controls. Needs <see cref="GameContent.Register"/>.
 /// </summary>
 public sealed class RangeScene : SceneRecipe
 {
@@ -33,6 +34,7 @@ public sealed class RangeScene : SceneRecipe
         RangeHouse.Build(kit);
         SceneryKit.StandStill(scene, still);
         RangeProps.Build(kit);
+        PlayerControls.Build(runtime.Resources);
         var hitMarker = RangeOverlay.Build(runtime.Resources);
         RangeTargets.Build(kit, shadows, hitMarker);
         still = scene.RootObjects.Count;

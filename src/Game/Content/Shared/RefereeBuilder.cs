@@ -19,10 +19,10 @@ internal static class RefereeBuilder
         var won = BuildResultScreen(root, "WonScreen", "胜利!");
         won.Screen.SceneObject.SetActive(false);
         var death = BuildResultScreen(root, "DeathScreen", "你阵亡了");
-        death.Screen.SceneObject.AddComponent<EventScreen>(s =>
+        death.Screen.SceneObject.AddComponent<UI.Finish>(f =>
         {
-            s.showOn = [Events.GameFinished];
-            s.hideOn = [Events.GameReplay, Events.GameLoadHomeScene];
+            f.panel = death.Screen;
+            f.showTime = Hud.MatchHud.ScreenFadeSeconds;
         });
         return new SceneObject("GameManager").AddComponent<GameManager>(g =>
         {

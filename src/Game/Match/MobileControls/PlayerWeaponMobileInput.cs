@@ -1,0 +1,43 @@
+using Corelane;
+
+namespace Skirmish;
+
+/// <summary>The gun's controls: fire (held), reload and aim; shown only with a gun in hand on foot.</summary>
+public class PlayerWeaponMobileInput : HudElement
+{
+    protected override Event[] ShowOn => [];
+    protected override Event[] HideOn => [Events.PlayerHideWeapon, Events.GamePaused, Events.GameFinished, Events.PlayerGetInVehicle];
+
+    protected override void SubscribeMore()
+    {
+        Events.SceneLoaded.Subscribe(TryShow);
+        Events.GameResumed.Subscribe(TryShow);
+        Events.PlayerGetOutVehicle.Subscribe(TryShow);
+        Events.PlayerShowWeapon.Subscribe(TryShow);
+        Events.PlayerDropWeapon.Subscribe(OnPlayerDropWeapon);
+    }
+
+    protected override void UnsubscribeMore()
+    {
+        Events.SceneLoaded.Unsubscribe(TryShow);
+        Events.GameResumed.Unsubscribe(TryShow);
+        Events.PlayerGetOutVehicle.Unsubscribe(TryShow);
+        Events.PlayerShowWeapon.Unsubscribe(TryShow);
+        Events.PlayerDropWeapon.Unsubscribe(OnPlayerDropWeapon);
+    }
+
+    public static bool NeedShow() => PlayerBehaviour.instance is { IsDrivingVehicle: false, IsUnarmedMode: false };
+
+    private void TryShow()
+    {
+        if (NeedShow()) Show();
+    }
+
+    private void OnPlayerDropWeapon(PlayerWeapon _) => Hide();
+
+    public void OnFireStay() => Events.FireRequested.Call();
+
+    public void OnReloadClick() => Events.ReloadRequested.Call();
+
+    public void OnAimActivateClick() => Events.AimActivateRequested.Call();
+}
