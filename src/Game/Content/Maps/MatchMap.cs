@@ -50,6 +50,7 @@ public static class MatchMap
         MatchShopItems.Build(plan, truck, uaz);
         new SceneObject("Input") { Tag = Tags.InputController }.AddComponent<DesktopInput>();
         var screen = MatchOverlay.Build(MatchSeconds);
+        TipBoxBuilder.Build(screen.Referee);
 
         var spawnParent = new SceneObject("AeroplaneRoute");
         spawnParent.Transform.Position = plan.PlaneSpawn;
