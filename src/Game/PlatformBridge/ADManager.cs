@@ -68,7 +68,8 @@ public sealed partial class ADManager : Component
         try
         {
             int answer = Android.CallActivityInt("getGGtype");
-            ggtype = isGuoNei ? answer : 3;
+            // Overseas builds always pace as type 3, but an Android side without adverts stays without them.
+            ggtype = isGuoNei || answer == 0 ? answer : 3;
         }
         catch (Exception e)
         {
