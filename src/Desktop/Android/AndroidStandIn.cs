@@ -100,7 +100,7 @@ internal sealed class AndroidStandIn : Component, IAndroidSide
     private string NativeDescription()
     {
         var poster = SimulatedAdPictures.Mains[_nextPoster++ % SimulatedAdPictures.Mains.Length];
-        return $"clickBnText,{(Domestic ? "立即下载" : "Play now")};logo,{SimulatedAdPictures.Logo};img,{poster};icon,;source,simulated";
+        return $"clickBnText,{(Domestic ? "立即下载（模拟）" : "Play (simulated)")};logo,{SimulatedAdPictures.Logo};img,{poster};icon,;source,simulated";
     }
 
     private Page Open(string name, string title, string closeLabel)
