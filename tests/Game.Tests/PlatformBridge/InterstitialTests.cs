@@ -126,4 +126,25 @@ public sealed class InterstitialTests
         Assert.Equal([12, "适龄"], slts.Arguments);
         Assert.Equal(["level_start"], Assert.Single(host.Android.CallsTo("onEvent")).Arguments);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void Advert_controls_hide_themselves_only_in_a_build_without_adverts(int adType, bool shown)
+    {
+        using var host = new AdHost(adType);
+        var control = new Engine.Scenes.SceneObject("AdButton");
+        control.AddComponent<ADGGType>();
+        host.Run(0.1f);
+        Assert.Equal(shown, control.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_overseas_phone_side_without_adverts_stays_without_them()
+    {
+        using var host = new AdHost(0, ADManager.gnhw.EN);
+        Assert.Equal(0, host.Ads.ggtype);
+        host.Run(70f);
+        Assert.Equal(0, host.Count("showInsert"));
+    }
 }
