@@ -58,7 +58,8 @@ public static class Program
         Corelane.AutoLoader.LoadAutoLoadableObjects();
         DesktopSettings.Apply(runtime);
         // The area is the build's: it decides the language unless the player picked one in the settings.
-        ADManager.Locale_area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
+        ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
+        Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
         if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");

@@ -59,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     public ResourceStore Resources { get; } = new();
     public MessageQueue Messages { get; }
 
+    /// <summary>The app's Android side (a stand-in on the desktop, a scripted one in tests); null when there is none.</summary>
+    public IAndroidSide? Android { get; set; }
+
     internal ObjectRegistry Registry { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -6,7 +6,7 @@ public sealed class AreaLanguageTests : IDisposable
 
     public void Dispose()
     {
-        ADManager.Locale_area = ADManager.gnhw.EN;
+        ADBuild.Area = ADManager.gnhw.EN;
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -16,9 +16,10 @@ public sealed class AreaLanguageTests : IDisposable
     [InlineData(new[] { "--area", "domestic" }, true)]
     public void The_area_on_the_command_line_makes_the_build_domestic_or_overseas(string[] area, bool domestic)
     {
-        ADManager.Locale_area = domestic ? ADManager.gnhw.EN : ADManager.gnhw.CN;
-
         Assert.Equal(0, Program.Main([.. area, "--headless", "--frames", "3", "--data-dir", _folder]));
-        Assert.Equal(domestic, ADManager.isGuoNei);
+
+        // The build's values last only as long as the engine that ran them: what it chose is in its log.
+        var log = File.ReadAllText(Path.Combine(_folder, "skirmish.log"));
+        Assert.Contains(domestic ? "area domestic" : "area overseas", log);
     }
 }

@@ -73,7 +73,7 @@ public sealed class LanguageManager : Component
         {
             LanguageConfig.Chinese => true,
             LanguageConfig.English => false,
-            _ => ADManager.isGuoNei,
+            _ => ADManager.Instance?.isGuoNei ?? ADBuild.IsDomestic,
         };
         if (Instance is { } manager) manager.languagType = domestic ? 1 : 0;
         return domestic ? LanguageConfig.Chinese : LanguageConfig.English;

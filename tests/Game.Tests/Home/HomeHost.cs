@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Bridge;
 using Engine.Input;
 using Engine.Overlay;
 using Engine.Physics;
@@ -28,6 +29,8 @@ public sealed class HomeHost : IDisposable
     {
         Host = new HeadlessHost(frameTime: 0.02f);
         Runtime.Settings = settings ?? new MemorySettingsStore();
+        Android = new ScriptedAndroidSide(Runtime) { Answers = { ["getGGtype"] = AdType } };
+        Runtime.Android = Android;
         Runtime.Scenes.BuildList.Add(new HomeScene());
         foreach (var name in new[] { GreenIsland.SceneName, DryIsland.SceneName })
             Runtime.Scenes.BuildList.Add(FlatMap(name));
@@ -39,7 +42,13 @@ public sealed class HomeHost : IDisposable
         if (loadHome) LoadHome();
     }
 
+    /// <summary>Adverts on, with the shortest pacing the Android side offers.</summary>
+    public const int AdType = 2;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The phone's side, answering only when the test says.</summary>
+    public ScriptedAndroidSide Android { get; }
     public Runtime Runtime => Host.Runtime;
     public ISettingsStore Settings => Runtime.Settings;
     public ScriptedInput Input => _input;

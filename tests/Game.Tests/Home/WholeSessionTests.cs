@@ -47,6 +47,7 @@ public sealed class WholeSessionTests : IDisposable
             Assert.True(home.Host.RunUntilLoaded(() => home.ActiveScene == DryIsland.SceneName, 4000), "the map never came");
             home.Host.Frame();
 
+            home.Click(Game.Content.Shared.TipBoxBuilder.OkLabel);
             home.Click("跳伞 J");
             var drop = AeroplanGenerator.instance!;
             Assert.True(drop.PlayerJumped);

@@ -145,7 +145,11 @@ public sealed class MapDropTests : StartedGameHost
 
     private void Jump(bool buttons)
     {
-        if (buttons) Click(FlightButtons.JumpBtn!);
+        if (buttons)
+        {
+            if (TipBox.instance is { SceneObject.ActiveSelf: true } objective) Click(objective.OkBtn!.SceneObject);
+            Click(FlightButtons.JumpBtn!);
+        }
         else Tap(AeroplanGenerator.JumpKey);
     }
 

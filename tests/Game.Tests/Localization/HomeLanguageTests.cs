@@ -10,14 +10,14 @@ public sealed class HomeLanguageTests : IDisposable
 
     public HomeLanguageTests()
     {
-        ADManager.Locale_area = ADManager.gnhw.CN;
+        ADBuild.Area = ADManager.gnhw.CN;
         _home = new HomeHost();
     }
 
     public void Dispose()
     {
         _home.Dispose();
-        ADManager.Locale_area = ADManager.gnhw.EN;
+        ADBuild.Area = ADManager.gnhw.EN;
         LanguageManager.changeType = LanguageConfig.English;
     }
 

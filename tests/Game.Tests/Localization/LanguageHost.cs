@@ -9,14 +9,14 @@ public abstract class LanguageHost : GameTestHost
 {
     protected LanguageHost()
     {
-        ADManager.Locale_area = ADManager.gnhw.EN;
+        ADBuild.Area = ADManager.gnhw.EN;
         LanguageManager.changeType = LanguageConfig.English;
         guoneishow.hasshow = false;
     }
 
     protected LanguageManager Manager(ADManager.gnhw area, bool chinese)
     {
-        ADManager.Locale_area = area;
+        ADBuild.Area = area;
         var manager = LanguageManager.Create(chinese);
         Host.Frame();
         return manager;
@@ -30,7 +30,7 @@ public abstract class LanguageHost : GameTestHost
     public override void Dispose()
     {
         base.Dispose();
-        ADManager.Locale_area = ADManager.gnhw.EN;
+        ADBuild.Area = ADManager.gnhw.EN;
         LanguageManager.changeType = LanguageConfig.English;
         guoneishow.hasshow = false;
     }

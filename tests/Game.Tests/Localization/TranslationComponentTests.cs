@@ -138,7 +138,7 @@ public sealed class TranslationComponentTests : LanguageHost
         Assert.True(Covered().ActiveSelf);
         Assert.False(Covered().ActiveSelf);
 
-        ADManager.Locale_area = ADManager.gnhw.EN;
+        ADBuild.Area = ADManager.gnhw.EN;
         var shown = new SceneObject("Shown");
         var marker = new SceneObject("Overseas").AddComponent<guoneishow>(g => g.loading = shown);
         Host.Frame();

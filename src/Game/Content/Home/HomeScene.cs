@@ -65,6 +65,8 @@ public sealed class HomeScene : SceneRecipe
             lobby.Lobby.StartMatch();
         });
         var characters = CharacterScreen.Build(root, panels, top.Coins, backdrop.Figures);
+        // An interstitial as the characters open, as between screens on a phone.
+        characters.AddComponent<ADAutoShow>(a => a.IsFirstNoshow = characters.ActiveInHierarchy);
         var shop = ShopScreen.Build(root, panels, top.Coins, chime.Play);
         var settings = SettingsScreen.Build(root, panels, out var rebinder);
         rebinder.refusal = refusal;

@@ -42,6 +42,7 @@ internal static class MainScreen
         HomeUi.Button(t, SettingsLabel, new Vector2(1f, 0.5f), column + new Vector2(0f, -208f), () => panels.Show(targets.Settings), size: new Vector2(340f, 70f));
 
         var exitPopup = Popup(root, "ExitPopup", "退出游戏", "确定要离开小岛吗？", out var exitPanel);
+        Game.Content.Shared.NativeAdPanel.Build(exitPopup.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(460f, 170f));
         var rewardPopup = Popup(root, "RewardPopup", "奖励", "", out var rewardPanel);
         var rewardText = rewardPanel.Find("Message")!.SceneObject.GetComponent<Text>()!;
         // On an object of its own: the back key works while the home screen is hidden under a panel.

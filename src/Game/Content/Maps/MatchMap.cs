@@ -57,6 +57,7 @@ public static class MatchMap
         if (circuit.Count > 1) HelicopterModel.Build(kit, circuit);
         var controls = PlayerControls.Build(runtime.Resources);
         var screen = MatchOverlay.Build(MatchSeconds);
+        TipBoxBuilder.Build(screen.Referee);
 
         var spawnParent = new SceneObject("AeroplaneRoute");
         spawnParent.Transform.Position = plan.PlaneSpawn;

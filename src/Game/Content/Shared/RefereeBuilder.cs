@@ -36,15 +36,18 @@ internal static class RefereeBuilder
         });
     }
 
+    public const string DoubleRewardLabel = "双倍金币";
+
     private readonly record struct ResultScreen(Image Screen, Text Kills, Text Coins);
 
     private static ResultScreen BuildResultScreen(Transform root, string name, string title)
     {
-        var screen = CentrePanel(root, name, new Vector2(560f, 380f));
+        var screen = CentrePanel(root, name, new Vector2(560f, 420f));
         var panel = screen.Transform;
         Line(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), 500f, 44f).Content = title;
         var kills = Line(panel, "Kills", new Vector2(0.5f), new Vector2(0f, 50f), 500f);
         var coins = Line(panel, "Coins", new Vector2(0.5f), new Vector2(0f, -10f), 500f);
+        Button(panel, DoubleRewardLabel, new Vector2(0.5f), new Vector2(0f, -72f), () => GameManager.instance?.DoubleReward());
         Button(panel, "重玩", new Vector2(0.5f, 0f), new Vector2(-110f, 28f), Events.GameReplayRequested.Call, main: true);
         Button(panel, "主页", new Vector2(0.5f, 0f), new Vector2(110f, 28f), Events.GameLoadHomeSceneRequested.Call);
         return new ResultScreen(screen, kills, coins);

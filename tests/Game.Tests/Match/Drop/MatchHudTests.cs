@@ -40,9 +40,11 @@ public sealed class TouchMatchTests() : DropHost(beforeLoad: host =>
 {
     private static readonly Vector2 Screen = new(1280f, 720f);
 
-    private void Tap(string control)
+    private void Tap(string control) => Tap(SceneObject.FindComponents<RectLayout>().First(r => r.SceneObject.Name == control));
+
+    private void Tap(RectLayout control)
     {
-        var corners = SceneObject.FindComponents<RectLayout>().First(r => r.SceneObject.Name == control).GetWorldCorners();
+        var corners = control.GetWorldCorners();
         var centre = (corners[0] + corners[2]) * 0.5f;
         Input.TouchDown(0, new Vector2(centre.X, Screen.Y - centre.Y));
         Host.Frame();
@@ -56,6 +58,8 @@ public sealed class TouchMatchTests() : DropHost(beforeLoad: host =>
         Host.RunSeconds(0.5f);
         Assert.Null(SceneObject.FindComponent<DesktopInput>());
 
+        // The objective box opens over the flight and takes the touches until it is confirmed.
+        Tap(TipBox.instance!.OkBtn!.SceneObject.GetComponent<RectLayout>()!);
         Tap("跳伞 J");
         Assert.True(Drop.PlayerJumped);
         Host.RunSeconds(1f);
