@@ -94,6 +94,7 @@ public sealed class TipBox : Component
         player.AddDeltaHP(health);
         foreach (var weapon in player.weaponSettings.AllWeapons)
             if (weapon is not null) weapon.BulletsAmount = bullets;
+        player.playerBulletsCount?.UpdateWeaponCountText();
         if (tip is not null) GameManager.instance?.ShowTip(tip);
     }
 }
