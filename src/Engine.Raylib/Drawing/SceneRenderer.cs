@@ -51,10 +51,14 @@ public sealed class SceneRenderer : IDisposable
     public int LastDrawCount { get; private set; }
     public int LastCulledCount { get; private set; }
 
+    /// <summary>Stopwatch ticks the last frame spent sending decals, particles and lines, over all cameras.</summary>
+    public long LastEffectsTicks { get; private set; }
+
     public void Draw(RenderWorld world, Lighting lighting, float time)
     {
         LastDrawCount = 0;
         LastCulledCount = 0;
+        LastEffectsTicks = 0;
         world.Statics.Refresh(world.Renderers);
         ForgetStaleBatches(world.Statics);
         // Each camera clears what it draws into, and the smaller picture covers the whole window.
@@ -110,7 +114,9 @@ public sealed class SceneRenderer : IDisposable
             LastDrawCount++;
         }
         DrawItems(_list.Transparent);
+        long effectsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _effects.Draw(world, camera, lighting, world.Quality);
+        LastEffectsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - effectsStart;
 
         RL.EndMode3D();
     }
