@@ -18,15 +18,20 @@ public sealed class FrameReport
     private long _steadyBytes;
     private long _maxSteadyBytes;
     private long _allocatingFrames;
+    private long _drawingAllocatingFrames;
+    private long _maxDrawingBytes;
 
     public FrameStats Total { get; } = new();
 
     /// <summary>Steady frames that allocated anything at all.</summary>
     public long AllocatingFrames => _allocatingFrames;
 
-    public void Add(FrameMarks marks) => Add(FrameSplit.From(marks), marks.AllocatedBytes);
+    /// <summary>Steady frames whose drawing (scene, overlay, present) allocated anything.</summary>
+    public long DrawingAllocatingFrames => _drawingAllocatingFrames;
 
-    public void Add(FrameSplit split, long allocatedBytes)
+    public void Add(FrameMarks marks) => Add(FrameSplit.From(marks), marks.AllocatedBytes, marks.DrawingBytes);
+
+    public void Add(FrameSplit split, long allocatedBytes, long drawingBytes = 0)
     {
         Total.Add(split.TotalMs);
         _update.Add(split.UpdateMs);
@@ -39,6 +44,8 @@ public sealed class FrameReport
         _steadyBytes += allocatedBytes;
         _maxSteadyBytes = Math.Max(_maxSteadyBytes, allocatedBytes);
         if (allocatedBytes > 0) _allocatingFrames++;
+        _maxDrawingBytes = Math.Max(_maxDrawingBytes, drawingBytes);
+        if (drawingBytes > 0) _drawingAllocatingFrames++;
     }
 
     public string Summary()
@@ -52,7 +59,8 @@ public sealed class FrameReport
             ? $"allocations: no steady frames (the first {SettleFrames} settle)"
             : string.Create(CultureInfo.InvariantCulture,
                 $"allocations over {_steadyFrames} steady frames: mean {(double)_steadyBytes / _steadyFrames:0} B, " +
-                $"max {_maxSteadyBytes} B, {_allocatingFrames} frames allocated"));
+                $"max {_maxSteadyBytes} B, {_allocatingFrames} frames allocated; " +
+                $"drawing allocated in {_drawingAllocatingFrames} (max {_maxDrawingBytes} B)"));
         return string.Join(Environment.NewLine, lines);
     }
 

@@ -27,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
     private bool _captureThisFrame;
-    private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd;
+    private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -94,7 +94,7 @@ public sealed class RaylibHost : IDisposable
         {
             if (RL.WindowShouldClose() || application.IsQuitRequested) break;
             _drawStart = _sceneEnd = _overlayEnd = _presentEnd = 0;
-            _effectsTicks = 0;
+            _effectsTicks = _drawingBytes = 0;
             RefreshWindowState();
             FrameStarting?.Invoke();
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
@@ -103,7 +103,7 @@ public sealed class RaylibHost : IDisposable
             FrameEnded?.Invoke();
             long end = Stopwatch.GetTimestamp();
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            frameMeasured?.Invoke(new FrameMarks(start, _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, end, allocatedNow - allocated));
+            frameMeasured?.Invoke(new FrameMarks(start, _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, end, allocatedNow - allocated, _drawingBytes));
             start = end;
             allocated = allocatedNow;
         }
@@ -122,6 +122,7 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         _drawStart = Stopwatch.GetTimestamp();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
         _sceneEnd = Stopwatch.GetTimestamp();
@@ -129,9 +130,13 @@ public sealed class RaylibHost : IDisposable
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         _overlayEnd = Stopwatch.GetTimestamp();
+        // Saving a screenshot is not part of drawing the frame: its allocations do not count.
+        long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
+        long beforePresent = GC.GetAllocatedBytesForCurrentThread();
         RL.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();
+        _drawingBytes = drawnBytes + GC.GetAllocatedBytesForCurrentThread() - beforePresent;
     }
 
     private void SaveScreenshot(string path)

@@ -65,7 +65,9 @@ public sealed class SceneRenderer : IDisposable
         if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
         float scale = world.Quality.RenderScale;
         if (scale < 1f && world.Cameras.Count > 0) _target.Begin(scale);
-        foreach (var camera in world.Cameras) DrawCamera(world, camera, lighting, time);
+        // An index loop: enumerating the read-only list through its interface would allocate every frame.
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], lighting, time);
         if (scale < 1f && world.Cameras.Count > 0) _target.EndAndPresent();
         if (world.MainCamera is { } main) _labels.Draw(world, main);
     }
