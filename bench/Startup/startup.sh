@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Start-up of the desktop build to the home scene's first drawn frame, under a virtual display.
 # usage: bench/Startup/startup.sh [RUNS]   (after `dotnet build -c Release src/Desktop`)
+#   EXE=/tmp/published/Desktop bench/Startup/startup.sh   measures the ahead-of-time compiled build
+#   (`dotnet publish src/Desktop -c Release -o /tmp/published`), the form the game ships in.
 # Each run starts the built executable on a fresh data folder (a first start) or on the folder of the
 # previous run (a later start) and reads the time the game logs at its first frame.
 set -eu
 runs=${1:-7}
-exe=src/Desktop/bin/Release/net10.0/Desktop
+exe=${EXE:-src/Desktop/bin/Release/net10.0/Desktop}
 [ -x "$exe" ] || { echo "build first: dotnet build -c Release src/Desktop" >&2; exit 2; }
 export LIBGL_ALWAYS_SOFTWARE=1
 measure() {

@@ -21,6 +21,10 @@ public sealed class FrameStats
     private double _max;
     private bool _skippedFirst;
 
+    public long Count => _count;
+
+    public double Mean => _count == 0 ? 0 : _sum / _count;
+
     public void Add(double milliseconds)
     {
         if (!_skippedFirst)
@@ -37,7 +41,7 @@ public sealed class FrameStats
     public string Summary()
     {
         if (_count == 0) return "frame times: no frames measured";
-        double mean = _sum / _count;
+        double mean = Mean;
         return string.Create(CultureInfo.InvariantCulture,
             $"frame times over {_count} frames: mean {mean:0.000} ms, median {Percentile(0.5):0.000} ms, " +
             $"p95 {Percentile(0.95):0.000} ms, max {_max:0.000} ms, {1000.0 / mean:0.0} fps");

@@ -64,11 +64,12 @@ public static class Program
         if (!LoadStartScene(runtime, options.Scene)) return 2;
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
 
-        var stats = options.Report ? new FrameStats() : null;
+        var stats = options.Report && options.Headless ? new FrameStats() : null;
+        var report = options.Report && !options.Headless ? new FrameReport() : null;
         try
         {
             if (options.Headless) RunHeadless(runtime, options, stats);
-            else if (!RunWindow(runtime, options, stats)) return 1;
+            else if (!RunWindow(runtime, options, report)) return 1;
         }
         catch (Exception e)
         {
@@ -76,11 +77,12 @@ public static class Program
             return 1;
         }
         if (stats is not null) Console.WriteLine(stats.Summary());
+        if (report is not null) Console.WriteLine(report.Summary());
         return 0;
     }
 
     /// <summary>Runs the window; false when the screenshot asked for could not be saved (logged).</summary>
-    private static bool RunWindow(Runtime runtime, HostOptions options, FrameStats? stats)
+    private static bool RunWindow(Runtime runtime, HostOptions options, FrameReport? report)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
         using var input = new RaylibInputSource();
@@ -92,8 +94,8 @@ public static class Program
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.FrameEnded += NoteFirstFrame;
-        host.Run(options.Frames, options.FixedDt, stats is null ? null : stats.Add);
-        if (stats is not null)
+        host.Run(options.Frames, options.FixedDt, report is null ? null : report.Add);
+        if (report is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
         return options.Screenshot is null || host.ScreenshotSaved;
     }

@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
     private bool _captureThisFrame;
+    private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -81,26 +82,30 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> have run.
     /// <paramref name="fixedDeltaTime"/> replaces real frame time (for repeatable runs);
-    /// <paramref name="frameMeasured"/> gets each frame's wall time in milliseconds.
+    /// <paramref name="frameMeasured"/> gets each frame's timestamps, from the start of one frame to the start of the next.
     /// </summary>
-    public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<double>? frameMeasured = null)
+    public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<FrameMarks>? frameMeasured = null)
     {
         _runtime.MakeCurrent();
         var application = _runtime.Application;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
+        long start = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; maxFrames is null || frame < maxFrames; frame++)
         {
             if (RL.WindowShouldClose() || application.IsQuitRequested) break;
+            _drawStart = _sceneEnd = _overlayEnd = _presentEnd = 0;
+            _effectsTicks = _drawingBytes = 0;
             RefreshWindowState();
             FrameStarting?.Invoke();
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
             _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || application.IsQuitRequested);
             _runtime.RunFrame(dt);
             FrameEnded?.Invoke();
-            double now = clock.Elapsed.TotalMilliseconds;
-            frameMeasured?.Invoke(now - last);
-            last = now;
+            long end = Stopwatch.GetTimestamp();
+            long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            frameMeasured?.Invoke(new FrameMarks(start, _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, end, allocatedNow - allocated, _drawingBytes));
+            start = end;
+            allocated = allocatedNow;
         }
     }
 
@@ -116,12 +121,22 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawFrame()
     {
+        _drawStart = Stopwatch.GetTimestamp();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
+        _sceneEnd = Stopwatch.GetTimestamp();
+        _effectsTicks = Renderer.LastEffectsTicks;
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
+        _overlayEnd = Stopwatch.GetTimestamp();
+        // Saving a screenshot is not part of drawing the frame: its allocations do not count.
+        long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
+        long beforePresent = GC.GetAllocatedBytesForCurrentThread();
         RL.EndDrawing();
+        _presentEnd = Stopwatch.GetTimestamp();
+        _drawingBytes = drawnBytes + GC.GetAllocatedBytesForCurrentThread() - beforePresent;
     }
 
     private void SaveScreenshot(string path)

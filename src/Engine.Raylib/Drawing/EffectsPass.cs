@@ -21,6 +21,10 @@ internal sealed class EffectsPass : IDisposable
     private Vector3 _up;
     private Lighting _lighting = new();
     private QualityLevel _quality = QualityLevel.High;
+    private readonly Comparison<ParticleSystem> _farthestFirst;
+
+    public EffectsPass() =>
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
 
     public void Draw(RenderWorld world, Engine.Rendering.Camera camera, Lighting lighting, QualityLevel quality)
     {
@@ -70,7 +74,7 @@ internal sealed class EffectsPass : IDisposable
         _sorted.Clear();
         foreach (var s in systems)
             if (s.ParticleCount > 0 && Near(s.Transform.Position, _quality.EffectsDistance)) _sorted.Add(s);
-        _sorted.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye)));
+        _sorted.Sort(_farthestFirst);
         foreach (var system in _sorted)
         {
             RL.BeginBlendMode(system.Settings.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);

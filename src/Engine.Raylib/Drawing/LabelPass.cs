@@ -14,6 +14,10 @@ internal sealed class LabelPass
 {
     private const float MaxTextPixels = 56f;
 
+    // The eight directions of the outline's passes, scaled by its width for each text.
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, 1), new(-1, 1), new(1, -1)];
+
     private readonly IFontService _fonts;
     private readonly List<(float Depth, WorldText? Text, WorldBar? Bar, Vector3 Screen)> _items = new();
 
@@ -51,8 +55,8 @@ internal sealed class LabelPass
         var at = new Vector2(MathF.Round(screen.X - extent.X * 0.5f), MathF.Round(screen.Y - extent.Y * 0.5f));
         float o = MathF.Max(1f, MathF.Round(size / 14f));
         var outline = text.OutlineColor.ToRaylib();
-        foreach (var offset in new[] { new Vector2(-o, 0), new Vector2(o, 0), new Vector2(0, -o), new Vector2(0, o), new Vector2(-o, -o), new Vector2(o, o), new Vector2(-o, o), new Vector2(o, -o) })
-            RL.DrawTextEx(font, text.Text, at + offset, size, 0f, outline);
+        foreach (var direction in OutlineDirections)
+            RL.DrawTextEx(font, text.Text, at + direction * o, size, 0f, outline);
         RL.DrawTextEx(font, text.Text, at, size, 0f, text.Color.ToRaylib());
     }
 

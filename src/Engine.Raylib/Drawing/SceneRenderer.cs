@@ -51,17 +51,23 @@ public sealed class SceneRenderer : IDisposable
     public int LastDrawCount { get; private set; }
     public int LastCulledCount { get; private set; }
 
+    /// <summary>Stopwatch ticks the last frame spent sending decals, particles and lines, over all cameras.</summary>
+    public long LastEffectsTicks { get; private set; }
+
     public void Draw(RenderWorld world, Lighting lighting, float time)
     {
         LastDrawCount = 0;
         LastCulledCount = 0;
+        LastEffectsTicks = 0;
         world.Statics.Refresh(world.Renderers);
         ForgetStaleBatches(world.Statics);
         // Each camera clears what it draws into, and the smaller picture covers the whole window.
         if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
         float scale = world.Quality.RenderScale;
         if (scale < 1f && world.Cameras.Count > 0) _target.Begin(scale);
-        foreach (var camera in world.Cameras) DrawCamera(world, camera, lighting, time);
+        // An index loop: enumerating the read-only list through its interface would allocate every frame.
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], lighting, time);
         if (scale < 1f && world.Cameras.Count > 0) _target.EndAndPresent();
         if (world.MainCamera is { } main) _labels.Draw(world, main);
     }
@@ -110,7 +116,9 @@ public sealed class SceneRenderer : IDisposable
             LastDrawCount++;
         }
         DrawItems(_list.Transparent);
+        long effectsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _effects.Draw(world, camera, lighting, world.Quality);
+        LastEffectsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - effectsStart;
 
         RL.EndMode3D();
     }

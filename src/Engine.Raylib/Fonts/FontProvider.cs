@@ -59,7 +59,7 @@ public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
     {
         if (_fontData is null) return RL.GetFontDefault();
         if (_stale) DropAtlases();
-        int step = SizeSteps.FirstOrDefault(s => s >= size, SizeSteps[^1]);
+        int step = StepFor(size);
         if (!_atlases.TryGetValue(step, out var font))
         {
             font = Load(step);
@@ -69,6 +69,14 @@ public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
     }
 
     Font IOverlayFontSource.GetFont(int size) => GetFont(size);
+
+    // A loop, not a search with a lambda: this runs for every text drawn, every frame.
+    private static int StepFor(float size)
+    {
+        foreach (int step in SizeSteps)
+            if (step >= size) return step;
+        return SizeSteps[^1];
+    }
 
     /// <summary>Outline fonts carry their own advance; no extra gap.</summary>
     public float Spacing(float size) => 0f;
