@@ -1,5 +1,6 @@
 using Engine.Overlay;
 using Engine.Scenes;
+using Game.Content.Home;
 using Game.Tests.Home;
 
 namespace Game.Tests.Localization;
@@ -33,15 +34,30 @@ public sealed class HomeEnglishTests : IDisposable
 
     private static bool HasChinese(string text) => text.Any(c => c is >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef');
 
-    [Fact]
-    public void The_home_in_an_english_build_shows_no_chinese_but_the_fixed_lines()
+    private static IEnumerable<string> UnexpectedChinese()
     {
         var names = new HashSet<string>(NamesList.All, StringComparer.Ordinal);
-        var chinese = SceneObject.Find("HomeCanvas")!.GetComponentsInChildren<Text>(includeInactive: true)
+        return SceneObject.Find("HomeCanvas")!.GetComponentsInChildren<Text>(includeInactive: true)
             .Select(t => t.Content)
             .Where(c => HasChinese(c) && !StaysChinese.Contains(c) && !names.Contains(c))
             .Distinct();
+    }
 
-        Assert.Empty(chinese);
+    [Fact]
+    public void The_home_in_an_english_build_shows_no_chinese_but_the_fixed_lines()
+    {
+        Assert.Empty(UnexpectedChinese());
+    }
+
+    [Fact]
+    public void The_map_picked_on_the_maps_screen_is_named_in_english_too()
+    {
+        _home.Click(MainScreen.StartLabel);
+        _home.Host.Frame();
+        _home.Click(MapsScreen.NextLabel);
+        _home.Host.Frame();
+
+        Assert.Empty(UnexpectedChinese());
+        Assert.Contains(SceneObject.FindComponents<Text>(), t => t.Content == "Dry Island");
     }
 }
