@@ -178,13 +178,16 @@ public sealed class RangeSceneTests : RangeHost
     }
 
     [Fact]
-    public void The_slots_show_the_guns_they_hold_by_their_chinese_names_and_the_one_in_hand_stands_out()
+    public void The_slots_show_the_guns_they_hold_by_name_in_the_running_language_and_the_one_in_hand_stands_out()
     {
         var gun = TakeGunAhead();
         Host.Frame();
 
-        string[] slots = [.. Enumerable.Range(1, 3).Select(i => SceneObject.Find($"Slot{i}")!.GetComponentInChildren<Text>()!.Content)];
-        Assert.Equal(["1  冲锋枪", "2  空", "3  空"], slots);
+        string[] Slots() => [.. Enumerable.Range(1, 3).Select(i => SceneObject.Find($"Slot{i}")!.GetComponentInChildren<Text>()!.Content)];
+        Assert.Equal(["1  SMG", "2  Empty", "3  Empty"], Slots());
+        LanguageChoice.Set(LanguageConfig.Chinese);
+        Host.Frame();
+        Assert.Equal(["1  冲锋枪", "2  空", "3  空"], Slots());
         Assert.Equal(OverlayPalette.Accent, SceneObject.Find("Slot1")!.GetComponent<Image>()!.Color);
         Assert.NotEqual(OverlayPalette.Accent, SceneObject.Find("Slot2")!.GetComponent<Image>()!.Color);
         Assert.Equal(gun.BulletsInMag.ToString(), SceneObject.Find("Magazine")!.GetComponent<Text>()!.Content);

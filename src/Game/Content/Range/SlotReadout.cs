@@ -8,9 +8,9 @@ namespace Game.Content.Range;
 
 /// <summary>
 /// What the player's three weapon slots hold, by the gun's on-screen name under the key that takes it,
-/// with the slot in hand in the accent colour; written only when a slot or the hand changes.
+/// with the slot in hand in the accent colour; written only when a slot, the hand or the language changes.
 /// </summary>
-public sealed class SlotReadout : Component
+public sealed class SlotReadout : Component, ILanguageFollower
 {
     public const string Empty = "空";
 
@@ -34,11 +34,13 @@ public sealed class SlotReadout : Component
         {
             var gun = i < slots.Length ? slots[i] : null;
             _shown[i] = gun;
-            labels[i].Content = $"{i + 1}  {(gun is null ? Empty : WeaponContent.DisplayName(gun.SceneObject.Tag))}";
+            labels[i].Content = $"{i + 1}  {LanguageManager.getLanguageText(gun is null ? Empty : WeaponContent.DisplayName(gun.SceneObject.Tag))}";
             labels[i].Color = gun is null ? emptyColor : Color.White;
             panels[i].Color = i == inHand && gun is not null ? inHandColor : idleColor;
         }
     }
+
+    public void FollowLanguage() => _shownInHand = -2;
 
     private bool Same(PlayerWeapon?[] slots)
     {
