@@ -7,7 +7,7 @@ using Engine.Scenes;
 /// <summary>
 /// Puts the scenes' texts and pictures into the running language. Scenes are authored in one
 /// language (<see cref="isChinese"/>); where the running language differs, texts are looked up in
-/// <see cref="LanguageConfig"/> and pictures with writing are replaced by the loaded versions of the
+/// <see cref="LanguageConfig"/>, then in <see cref="InterfaceTexts"/>, and pictures with writing are replaced by the loaded versions of the
 /// same name. What it replaced is remembered, so switching back puts the authored texts back.
 /// </summary>
 public sealed class LanguageManager : Component
@@ -82,12 +82,19 @@ public sealed class LanguageManager : Component
     /// <summary>The text in the running language: the first row whose authored column matches, or the text itself.</summary>
     public static string getLanguageText(string str) => Lookup(str, changeType, getLanguageType());
 
-    public static string Lookup(string str, int from, int to)
+    /// <summary>The fixed table first; our interface texts only where it has no row; otherwise the text itself.</summary>
+    public static string Lookup(string str, int from, int to) => Lookup(str, from, to, InterfaceTexts.rows);
+
+    internal static string Lookup(string str, int from, int to, string[,] interfaceTexts) =>
+        FirstMatch(LanguageConfig.languageArray, from, to, str)
+        ?? FirstMatch(interfaceTexts, InterfaceTexts.ColumnOf(from), InterfaceTexts.ColumnOf(to), str)
+        ?? str;
+
+    private static string? FirstMatch(string[,] table, int from, int to, string str)
     {
-        var table = LanguageConfig.languageArray;
         for (int row = 0; row < table.GetLength(0); row++)
             if (string.Equals(table[row, from], str, StringComparison.Ordinal)) return table[row, to];
-        return str;
+        return null;
     }
 
     /// <summary>Translates everything under the scene object named "Canvas".</summary>

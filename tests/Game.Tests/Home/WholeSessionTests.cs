@@ -34,7 +34,7 @@ public sealed class WholeSessionTests : IDisposable
 
             home.Click(MainScreen.StartLabel);
             home.Click(MapsScreen.NextLabel);
-            Assert.Equal("旱岛", home.TextOf("MapName"));
+            Assert.Equal(LanguageManager.getLanguageText(MapPictures.Maps[1].Label), home.TextOf("MapName"));
             home.Click("RoomSize");
             home.Click($"Item 1: {MapsScreen.RoomSizes[1]}");
             home.Click(MapsScreen.StartMatchLabel);

@@ -18,7 +18,12 @@ public sealed class LanguageTableTests : LanguageHost
     [InlineData(false, ADManager.gnhw.CN, "1.0", "1.0")]
     [InlineData(false, ADManager.gnhw.CN, "hard room", "hard room")]
     [InlineData(false, ADManager.gnhw.CN, "Hard Room ", "Hard Room ")]
-    [InlineData(true, ADManager.gnhw.EN, "开始游戏", "开始游戏")]
+    [InlineData(true, ADManager.gnhw.EN, "存活 ", "存活 ")]
+    // Texts the fixed table lacks come from our interface table, both ways; its rows match exactly too.
+    [InlineData(true, ADManager.gnhw.EN, "开始游戏", "Start Game")]
+    [InlineData(false, ADManager.gnhw.CN, "Start Game", "开始游戏")]
+    [InlineData(true, ADManager.gnhw.EN, "开始游戏 ", "开始游戏 ")]
+    [InlineData(false, ADManager.gnhw.CN, "start game", "start game")]
     [InlineData(true, ADManager.gnhw.EN, "", "")]
     // The running language is the authored one: the text comes back as it is.
     [InlineData(true, ADManager.gnhw.CN, "简单", "简单")]
@@ -28,6 +33,30 @@ public sealed class LanguageTableTests : LanguageHost
         Manager(area, chinese);
 
         Assert.Equal(expected, LanguageManager.getLanguageText(text));
+    }
+
+    [Theory]
+    [InlineData("简单", "Easy Room")]
+    [InlineData("开始游戏", "Begin")]
+    [InlineData("存活 ", "存活 ")]
+    public void The_fixed_table_wins_over_the_interface_table_which_wins_over_the_text_itself(string text, string expected)
+    {
+        string[,] interfaceTexts = { { "简单", "Simple" }, { "开始游戏", "Begin" } };
+
+        Assert.Equal(expected, LanguageManager.Lookup(text, LanguageConfig.Chinese, LanguageConfig.English, interfaceTexts));
+    }
+
+    [Fact]
+    public void Every_interface_row_is_reachable_and_has_both_texts()
+    {
+        var ours = InterfaceTexts.rows;
+        var chinese = new HashSet<string>(StringComparer.Ordinal);
+        for (int row = 0; row < ours.GetLength(0); row++)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(ours[row, 1]), ours[row, 0]);
+            Assert.True(chinese.Add(ours[row, 0]), $"'{ours[row, 0]}' has two rows");
+            Assert.Equal(ours[row, 1], LanguageManager.Lookup(ours[row, 0], LanguageConfig.Chinese, LanguageConfig.English));
+        }
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class TranslationComponentTests : LanguageHost
     {
         var root = new SceneObject("Canvas");
         translated = TextObject(root.Transform, "简单");
-        missing = TextObject(root.Transform, "开始游戏");
+        missing = TextObject(root.Transform, "存活 ");
         var shut = new SceneObject("Shut", root.Transform);
         hidden = TextObject(shut.Transform, "无");
         shut.SetActive(false);
@@ -24,7 +24,7 @@ public sealed class TranslationComponentTests : LanguageHost
         root.AddComponent<TranslateObject>();
         Host.Frame();
 
-        Assert.Equal(("Easy Room", "开始游戏", "None"), (translated.Content, missing.Content, hidden.Content));
+        Assert.Equal(("Easy Room", "存活 ", "None"), (translated.Content, missing.Content, hidden.Content));
     }
 
     [Fact]

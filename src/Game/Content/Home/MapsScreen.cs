@@ -12,7 +12,8 @@ internal static class MapsScreen
     public const string StartMatchLabel = "开始匹配";
     public const string PreviousLabel = "<";
     public const string NextLabel = ">";
-    public static readonly string[] RoomSizes = ["20 人", "30 人", "50 人"];
+    // Bare numbers under the room size label read the same in both languages.
+    public static readonly string[] RoomSizes = ["20", "30", "50"];
 
     public static SceneObject Build(Transform root, HomePanels panels, Action startMatch)
     {
@@ -35,6 +36,9 @@ internal static class MapsScreen
             maps.ChangeMap(map);
             name.Content = MapPictures.Maps[map].Label;
             about.Content = MapPictures.Maps[map].About;
+            // Set after the canvas was dressed: dressed now, and again if the language changes.
+            LanguageManager.Instance?.changeTextPart(name.SceneObject);
+            LanguageManager.Instance?.changeTextPart(about.SceneObject);
         }
         int Count() => MapPictures.Maps.Count;
         HomeUi.Button(t, PreviousLabel, new Vector2(0.5f, 1f), new Vector2(-240f, -180f), () => Show((maps.CurrentMap + Count() - 1) % Count()), size: new Vector2(80f, 80f), fontSize: 40f);
