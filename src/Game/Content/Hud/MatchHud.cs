@@ -1,3 +1,4 @@
+using Game.Content.Shared;
 using System.Numerics;
 using Corelane;
 using Engine.Overlay;
@@ -27,6 +28,7 @@ public static class MatchHud
     public static SceneObject Build(WeaponIcons? icons, bool desktopWheel, int sortOrder = 5)
     {
         var canvas = OverlayBuilder.Canvas("HudCanvas", sortOrder);
+        SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
         var play = OverlayBuilder.Fill(root, "InPlay").SceneObject;
         var inPlay = play.Transform;

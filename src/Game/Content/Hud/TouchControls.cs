@@ -1,3 +1,4 @@
+using Game.Content.Shared;
 using System.Numerics;
 using Corelane;
 using Engine.Overlay;
@@ -25,6 +26,7 @@ public static class TouchControls
     public static Pieces Build(WeaponIcons? icons, int sortOrder = 6)
     {
         var canvas = OverlayBuilder.Canvas("TouchCanvas", sortOrder);
+        SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
         var permanent = Permanent(root);
         var onFoot = OnFoot(root);

@@ -19,7 +19,9 @@ internal static class TipBoxBuilder
 
     public static TipBox Build(GameManager referee)
     {
-        var root = OverlayBuilder.Canvas("TipCanvas", SortOrder).Transform;
+        var canvas = OverlayBuilder.Canvas("TipCanvas", SortOrder);
+        SceneLanguage.Follow(canvas.SceneObject);
+        var root = canvas.Transform;
         var tip = OverlayBuilder.Fill(root, "Tip").SceneObject;
         tip.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.45f));
         var panel = CentrePanel(tip.Transform, "TipPanel", new Vector2(620f, 340f)).Transform;
