@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Raylib;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Game.Content;
@@ -15,10 +16,11 @@ using Skirmish;
 //   door    on the ground at a building, its door opened by walking up, a gun inside
 //   walk    on from there: in through the door, the gun picked up, a burst fired
 //   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock)
-// usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png   (fixed 1/30 s frames, seed 7)
-if (args.Length != 3)
+// usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png [low|medium|high]   (fixed 1/30 s frames, seed 7;
+// at the quality the game picks for this machine unless one is given)
+if (args.Length is not (3 or 4))
 {
-    Console.Error.WriteLine("usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png");
+    Console.Error.WriteLine("usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png [low|medium|high]");
     return 2;
 }
 var (sceneName, stage, output) = (args[0], args[1], args[2]);
@@ -38,6 +40,7 @@ if (index < 0 || runtime.Scenes.BuildList[index] is not IslandScene island)
 var plan = island.Plan;
 runtime.Scenes.Load(index);
 using var host = new RaylibHost(runtime, new WindowOptions { VSync = false });
+runtime.Rendering.Quality = QualityChoice.Resolve(args.Length > 3 ? args[3] : null, runtime.Settings, host.GraphicsRenderer);
 var input = new ScriptedInput();
 runtime.Input.Source = input;
 var timed = new List<double>();

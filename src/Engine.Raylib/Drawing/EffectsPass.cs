@@ -143,7 +143,7 @@ internal sealed class EffectsPass : IDisposable
 
     private void Corner(Vector3 position, float s, float t, EngineColor color)
     {
-        var c = color.Fogged(_lighting.FogColor, _lighting.FogAt(Vector3.Distance(position, _eye))).ToRaylib();
+        var c = color.Fogged(_lighting.FogColor, _quality.FogAt(_lighting, Vector3.Distance(position, _eye))).ToRaylib();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(s, t);
         var p = Handedness.ToBackend(position);

@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         LastDrawCount = 0;
         LastCulledCount = 0;
         LastEffectsTicks = 0;
-        world.Statics.Refresh(world.Renderers);
+        world.Statics.Refresh(world.Renderers, world.Quality.CoarseCell);
         ForgetStaleBatches(world.Statics);
         // Each camera clears what it draws into, and the smaller picture covers the whole window.
         if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
@@ -103,9 +103,10 @@ public sealed class SceneRenderer : IDisposable
             Handedness.ToBackend(eye), Handedness.ToBackend(eye + camera.Transform.Forward),
             Handedness.ToBackend(camera.Transform.Up), camera.FieldOfView, CameraProjection.Perspective));
 
-        SetLighting(_lit, lighting, eye);
-        SetLighting(_litTextured, lighting, eye);
-        foreach (var shader in _sea.Shaders) SetLighting(shader, lighting, eye);
+        var fog = world.Quality.FogOf(lighting);
+        SetLighting(_lit, lighting, fog, eye);
+        SetLighting(_litTextured, lighting, fog, eye);
+        foreach (var shader in _sea.Shaders) SetLighting(shader, lighting, fog, eye);
         _list.Build(world, camera, DrawLimits.For(camera, lighting, world.Quality), Culling);
         LastCulledCount += _list.Culled;
         DrawItems(_list.Opaque);
@@ -171,14 +172,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static void SetLighting(ShaderProgram shader, Lighting lighting, Vector3 eye)
+    private static void SetLighting(ShaderProgram shader, Lighting lighting, (float Start, float End)? fog, Vector3 eye)
     {
         shader.Set("sunDirection", Handedness.ToBackend(lighting.SunDirection));
         shader.Set("sunColor", lighting.SunColor.Rgb() * lighting.SunIntensity);
         shader.Set("ambientColor", lighting.AmbientColor.Rgb() * lighting.AmbientIntensity);
         shader.Set("groundColor", lighting.GroundColor.Rgb() * lighting.GroundIntensity);
         shader.Set("fogColor", lighting.FogColor.Rgb());
-        shader.Set("fogRange", lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(1e9f, 1e9f + 1f));
+        shader.Set("fogRange", fog is { } f ? new Vector2(f.Start, f.End) : new Vector2(1e9f, 1e9f + 1f));
         shader.Set("eyePosition", Handedness.ToBackend(eye));
     }
 

@@ -11,7 +11,7 @@ public readonly record struct DrawLimits(float Farthest, float SmallestRadiusPer
 
     public static DrawLimits For(Camera camera, Lighting lighting, QualityLevel quality)
     {
-        float farthest = lighting.FogEnabled && lighting.FogEnd > lighting.FogStart ? lighting.FogEnd * quality.DrawDistance : float.PositiveInfinity;
+        float farthest = quality.FogOf(lighting) is { } fog ? fog.End * quality.DrawDistance : float.PositiveInfinity;
         // A radius r at distance d spans r * height / (d * tan(fov / 2)) pixels across.
         float tan = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad * 0.5f);
         return new DrawLimits(farthest, quality.SmallestPixels * tan / MathF.Max(1f, camera.ScreenSize.Y), quality.CoarseBeyond);

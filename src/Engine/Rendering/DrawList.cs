@@ -30,7 +30,7 @@ public sealed class DrawList
     /// <summary>Gathers what <paramref name="camera"/> sees; <paramref name="cull"/> false keeps everything (for comparison).</summary>
     public void Build(RenderWorld world, Camera camera, in DrawLimits limits, bool cull = true)
     {
-        world.Statics.Refresh(world.Renderers);
+        world.Statics.Refresh(world.Renderers, world.Quality.CoarseCell);
         Build(world.Renderers, world.Statics.Batches, camera.Frustum, camera.Transform.Position, camera.CullingMask, cull ? limits : DrawLimits.None, cull);
     }
 

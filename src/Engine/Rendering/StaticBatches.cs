@@ -13,7 +13,7 @@ public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds
 /// still parts of a scene draw in a few calls and the cells are still culled apart. Untextured
 /// materials that differ only in colour share a look: their colour goes into the vertices. Rebuilt,
 /// all at once, on the first draw after a static renderer comes, goes or changes, or one of the
-/// colours baked in changes. Scenery larger than a cell (the ground) is cut along the cells and each
+/// colours baked in or the coarseness asked for changes. Scenery larger than a cell (the ground) is cut along the cells and each
 /// piece also gets a coarse form for the distance, its border with the other pieces kept exact so
 /// that no gap opens between a near piece and a far one.
 /// </summary>
@@ -25,14 +25,12 @@ public sealed class StaticBatches
     /// <summary>Vertices per merged mesh, so each stays within 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    /// <summary>Size of the boxes the coarse form gathers vertices in, in metres.</summary>
-    public const float CoarseCell = 8f;
-
     private readonly List<StaticBatch> _batches = new();
     private readonly Dictionary<(Material, int, int, int, BatchDetail), MeshWriter> _open = new();
     private readonly Dictionary<(bool, bool, bool), Material> _plainLooks = new();
     private readonly Dictionary<Material, Color> _baked = new();
     private bool _changed;
+    private float _coarseCell = QualityLevel.High.CoarseCell;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -45,9 +43,14 @@ public sealed class StaticBatches
 
     internal void MarkChanged() => _changed = true;
 
-    /// <summary>Rebuilds the batches from <paramref name="renderers"/> if anything static changed since the last call.</summary>
-    public void Refresh(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Rebuilds the batches from <paramref name="renderers"/> if anything static changed since the last call,
+    /// or the coarse form is wanted with corners gathered in boxes of another <paramref name="coarseCell"/> (metres).
+    /// </summary>
+    public void Refresh(IReadOnlyList<MeshRenderer> renderers, float coarseCell)
     {
+        if (coarseCell != _coarseCell) _changed = true;
+        _coarseCell = coarseCell;
         foreach (var (material, color) in _baked)
             if (material.Color != color) _changed = true;
         if (!_changed) return;
@@ -110,7 +113,7 @@ public sealed class StaticBatches
                 if (border.Contains(corner)) coarse[k] = corner;
                 else
                 {
-                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / CoarseCell), (int)MathF.Floor(corner.Y / CoarseCell), (int)MathF.Floor(corner.Z / CoarseCell));
+                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
                     if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
                     coarse[k] = kept;
                 }

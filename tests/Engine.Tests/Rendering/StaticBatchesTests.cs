@@ -96,7 +96,7 @@ public sealed class StaticBatchesTests : IDisposable
         var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 32, 32);
         Place(Vector3.Zero, _stone, mesh: ground);
 
-        World.Statics.Refresh(World.Renderers);
+        World.Statics.Refresh(World.Renderers, QualityLevel.High.CoarseCell);
 
         var full = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToList();
         Assert.Equal(16, full.Count);
@@ -109,7 +109,7 @@ public sealed class StaticBatchesTests : IDisposable
     {
         var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 64, 64);
         Place(Vector3.Zero, _stone, mesh: ground);
-        World.Statics.Refresh(World.Renderers);
+        World.Statics.Refresh(World.Renderers, QualityLevel.High.CoarseCell);
 
         var near = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Near).ToDictionary(b => b.CellCentre);
         var far = World.Statics.Batches.Where(b => b.Detail == BatchDetail.Far).ToDictionary(b => b.CellCentre);
@@ -123,6 +123,25 @@ public sealed class StaticBatchesTests : IDisposable
                 var shared = piece.Mesh.Vertices.Intersect(neighbour.Mesh.Vertices);
                 Assert.Empty(shared.Except(far[cell].Mesh.Vertices));
             }
+    }
+
+    [Fact]
+    public void Asking_for_coarser_boxes_rebuilds_the_far_form_with_fewer_triangles_and_the_near_one_unchanged()
+    {
+        var ground = MeshBuilder.Plane(4 * StaticBatches.CellSize, 4 * StaticBatches.CellSize, 64, 64);
+        Place(Vector3.Zero, _stone, mesh: ground);
+        int Triangles(BatchDetail detail) => World.Statics.Batches.Where(b => b.Detail == detail).Sum(b => b.Mesh.TriangleCount);
+
+        World.Statics.Refresh(World.Renderers, 8f);
+        int generation = World.Statics.Generation;
+        int fine = Triangles(BatchDetail.Far);
+        World.Statics.Refresh(World.Renderers, 8f);
+        Assert.Equal(generation, World.Statics.Generation);
+        World.Statics.Refresh(World.Renderers, 16f);
+
+        Assert.Equal(generation + 1, World.Statics.Generation);
+        Assert.InRange(Triangles(BatchDetail.Far), 1, fine * 2 / 3);
+        Assert.Equal(ground.TriangleCount, Triangles(BatchDetail.Near));
     }
 
     [Fact]
@@ -163,7 +182,7 @@ public sealed class StaticBatchesTests : IDisposable
     public void A_mirrored_part_still_faces_outwards_once_merged()
     {
         Place(new Vector3(1, 0, 1), _stone, scale: new Vector3(-1, 1, 1));
-        World.Statics.Refresh(World.Renderers);
+        World.Statics.Refresh(World.Renderers, QualityLevel.High.CoarseCell);
 
         var mesh = Assert.Single(World.Statics.Batches).Mesh;
         var centre = mesh.Bounds.Center;
