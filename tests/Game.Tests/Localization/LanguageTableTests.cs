@@ -60,6 +60,14 @@ public sealed class LanguageTableTests : LanguageHost
     }
 
     [Fact]
+    public void The_key_line_of_the_range_and_the_matches_has_an_english_row()
+    {
+        var keys = Game.Content.Range.RangeOverlay.Keys;
+
+        Assert.StartsWith("WASD move", LanguageManager.Lookup(keys, LanguageConfig.Chinese, LanguageConfig.English));
+    }
+
+    [Fact]
     public void The_table_has_every_row_with_its_version_mark()
     {
         var table = LanguageConfig.languageArray;
