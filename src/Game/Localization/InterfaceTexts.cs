@@ -124,6 +124,7 @@ public static class InterfaceTexts
         { "你阵亡了", "You died" },
         { "重玩", "Replay" },
         { "主页", "Home" },
+        { "游戏中心", "Game Centre" },
         { "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · P 武器轮 · K 丢枪 · G 手雷 · F 上下车 · Esc 暂停",
           "WASD move · Shift run · Mouse turn · LMB fire · RMB aim · R reload · Space jump · C crouch · 1-3 switch · P wheel · K drop · G grenade · F vehicle · Esc pause" },
         { "练习场 · Practice range", "Practice range" },

@@ -28,6 +28,21 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_game_centre_button_pays_one_visit_and_then_hides_for_the_day()
+    {
+        _home.Click(MainScreen.GameCenterLabel);
+        _home.Host.Frame();
+        Assert.Single(_home.Android.CallsTo("enterGameCenter"));
+        Assert.True(_home.IsShown(MainScreen.GameCenterLabel));
+
+        _home.Android.Send(ADManager.ObjectName, "enterGameCenterSucccess");
+        _home.Host.RunFrames(3);
+
+        Assert.False(_home.IsShown(MainScreen.GameCenterLabel));
+        Assert.Equal(_home.Runtime.Application.Now.Day, _home.Settings.GetInt(GameCenterScript.DayKey, 0));
+    }
+
+    [Fact]
     public void Back_shows_the_exit_confirmation_and_back_again_hides_it()
     {
         var exit = _home.Component<MainMenu>().exitPopup!;

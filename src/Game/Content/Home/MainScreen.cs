@@ -20,6 +20,7 @@ internal static class MainScreen
     public const string PreviewLabel = "经典菜单";
     public const string ScenesLabel = "场景列表";
     public const string ExitLabel = "退出";
+    public const string GameCenterLabel = "游戏中心";
     public const string QuitLabel = "确定退出";
 
     public readonly record struct Targets(SceneObject Maps, SceneObject Characters, SceneObject Shop, SceneObject Settings,
@@ -58,13 +59,20 @@ internal static class MainScreen
         HomeUi.Button(exitPanel, "取消", new Vector2(0.5f, 0f), new Vector2(120f, 28f), () => exitPopup.SetActive(false));
         HomeUi.Button(rewardPanel, "好的", new Vector2(0.5f, 0f), new Vector2(0f, 28f), () => rewardPopup.SetActive(false), main: true);
 
+        // The game centre rewards one visit a day; its button hides once today's reward is taken.
+        var gameCenter = new SceneObject("GameCenter", root).AddComponent<GameCenterScript>();
         (string Label, Action Act)[] row =
         [
             (VideoLabel, menu.ShowReward), (QuickLabel, targets.OpenQuick), (PreviewLabel, targets.OpenPreviews),
             (ScenesLabel, () => panels.Show(targets.Scenes)), (ExitLabel, () => exitPopup.SetActive(true)),
+            (GameCenterLabel, gameCenter.open),
         ];
         for (int i = 0; i < row.Length; i++)
-            HomeUi.Button(t, row[i].Label, new Vector2(0f, 0f), new Vector2(16f + i * 204f, 16f), row[i].Act, size: new Vector2(196f, 64f), fontSize: 22f);
+        {
+            var button = HomeUi.Button(t, row[i].Label, new Vector2(0f, 0f), new Vector2(16f + i * 204f, 16f), row[i].Act,
+                size: new Vector2(196f, 64f), fontSize: 22f);
+            if (row[i].Label == GameCenterLabel) gameCenter.btn1 = button.SceneObject;
+        }
         panels.home = screen;
         return menu;
     }
