@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -109,6 +110,7 @@ internal sealed class AndroidStandIn : Component, IAndroidSide
         var view = _views!.Page(name, new Vector2(900f, 560f));
         view.Title.Content = title;
         view.CloseLabel.Content = closeLabel;
+        view.Page.SceneObject.AddComponent<FreesCursor>();
         var page = new Page { Cover = view.Page, CloseLabel = view.CloseLabel, Poster = view.Poster };
         view.Close.OnClick.AddListener(() => Close(page));
         _page = page;

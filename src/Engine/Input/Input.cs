@@ -41,4 +41,7 @@ public static class Input
         get => State.CursorVisible;
         set => State.CursorVisible = value;
     }
+
+    /// <summary>Something on screen needs the pointer (<see cref="FreesCursor"/>): the cursor is free whatever the lock.</summary>
+    public static bool CursorFreed => State.CursorFreers > 0;
 }

@@ -36,6 +36,12 @@ public sealed class InputState
     /// <summary>Requested cursor visibility (a locked cursor is hidden whatever this says).</summary>
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>How many <see cref="FreesCursor"/> objects are up; while any is, the cursor is free and shown.</summary>
+    internal int CursorFreers { get; set; }
+
+    /// <summary>The lock in force: the one requested, unless something on screen needs the pointer.</summary>
+    public CursorLockMode EffectiveCursorLockMode => CursorFreers > 0 ? CursorLockMode.None : CursorLockMode;
+
     /// <summary>Cursor position in screen pixels, top-left origin.</summary>
     public Vector2 MousePosition { get; private set; }
 
@@ -81,7 +87,7 @@ public sealed class InputState
         _frame.Clear();
         if (Source is { } source)
         {
-            source.ApplyCursor(CursorLockMode, CursorVisible);
+            source.ApplyCursor(EffectiveCursorLockMode, CursorVisible || CursorFreers > 0);
             source.Poll(_frame);
         }
         BeginFrame(_frame, unscaledDeltaTime);

@@ -35,7 +35,7 @@ public sealed partial class OverlayEventSystem
         _polled.Clear();
         if (input.Source is not null)
         {
-            var mouse = input.CursorLockMode == CursorLockMode.Locked ? Nowhere : FromTopLeft(input.MousePosition);
+            var mouse = input.EffectiveCursorLockMode == CursorLockMode.Locked ? Nowhere : FromTopLeft(input.MousePosition);
             foreach (var (button, id, pointerButton) in MouseButtons)
             {
                 var held = input.GetMouseButton(button);

@@ -111,10 +111,12 @@ public class DesktopInput : Component
         }
 
         UpdateWeaponWheel();
+        // A page that freed the cursor takes the mouse: moving it to a button does not turn the view.
+        bool looking = !isWeaponChoose && !Input.CursorFreed;
         InputController.VerticalMovement = Input.GetAxis(VerticalAxis);
         InputController.HorizontalMovement = Input.GetAxis(HorizontalAxis);
-        InputController.VerticalRotation = isWeaponChoose ? 0f : Input.GetAxis(MouseY) * mouseSensitivity * (invertLook ? -1f : 1f);
-        InputController.HorizontalRotation = isWeaponChoose ? 0f : Input.GetAxis(MouseX) * mouseSensitivity;
+        InputController.VerticalRotation = looking ? Input.GetAxis(MouseY) * mouseSensitivity * (invertLook ? -1f : 1f) : 0f;
+        InputController.HorizontalRotation = looking ? Input.GetAxis(MouseX) * mouseSensitivity : 0f;
         if (isWeaponChoose) return;
 
         if (Input.GetKeyDown(pauseGameKeyCode)) Events.GamePauseRequested.Call();

@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using Corelane;
 using Engine.Overlay;
@@ -18,6 +19,8 @@ internal static class RefereeBuilder
         var clock = Line(root, "Clock", new Vector2(0.5f, 1f), new Vector2(0f, -20f), 520f, 36f);
         var won = BuildResultScreen(root, "WonScreen", "胜利!");
         won.Screen.SceneObject.SetActive(false);
+        // The match steers with a locked mouse; the victory screen's buttons need it back.
+        won.Screen.SceneObject.AddComponent<FreesCursor>();
         var death = BuildResultScreen(root, "DeathScreen", "你阵亡了");
         death.Screen.SceneObject.AddComponent<UI.Finish>(f =>
         {

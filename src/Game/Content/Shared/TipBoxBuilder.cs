@@ -1,3 +1,4 @@
+using Engine.Input;
 using System.Numerics;
 using Engine.Overlay;
 using Engine.Rendering;
@@ -23,6 +24,7 @@ internal static class TipBoxBuilder
         SceneLanguage.Follow(canvas.SceneObject);
         var root = canvas.Transform;
         var tip = OverlayBuilder.Fill(root, "Tip").SceneObject;
+        tip.AddComponent<FreesCursor>();
         tip.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.45f));
         var panel = CentrePanel(tip.Transform, "TipPanel", new Vector2(620f, 340f)).Transform;
         var title = Line(panel, "TipTitle", new Vector2(0.5f, 1f), new Vector2(0f, -22f), 560f, 40f);
