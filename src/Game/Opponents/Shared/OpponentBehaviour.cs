@@ -10,7 +10,7 @@ namespace Skirmish;
 /// What soldiers and zombies share: the parts they drive, the states they switch between, their health
 /// and how they are hurt and die. Each kind makes its own states and decides how it starts.
 /// </summary>
-public abstract class OpponentBehaviour<TState> : Base where TState : OpponentState
+public abstract partial class OpponentBehaviour<TState> : Base where TState : OpponentState
 {
     public CharacterBody? characterController;
     public Animator? animator;
