@@ -11,8 +11,9 @@ public sealed partial class ZombieBehaviour
     protected override LayerMask SightLayers => visionLayers;
     protected override float FieldOfView => fov;
     protected override float AttackReach => InnerAttackRadius;
+    protected override float DetectionRadius => playerDetectionRadius;
 
-    public bool CanChangeStateToChase()
+    public override bool CanChangeStateToChase()
     {
         if (!Sensed() || !IsPlayerNoticedByRaycast()) return false;
         float d = GetDistanceToPlayer();
@@ -20,7 +21,7 @@ public sealed partial class ZombieBehaviour
     }
 
     /// <summary>Heard but not seen: the zombie follows the noise however far away.</summary>
-    public bool CanChangeStateToSearch() => !IsPlayerNoticedByRaycast() && IsPlayerNoiseDetected();
+    public override bool CanChangeStateToSearch() => !IsPlayerNoticedByRaycast() && IsPlayerNoiseDetected();
 
     public void LookAtLerp(Vector3 lookAt) => OpponentMotion.LookAtLerp(Transform, lookAt, OpponentMotion.TurnRate);
 
