@@ -39,6 +39,17 @@ public abstract partial class OpponentBehaviour<TState> : Base where TState : Op
     /// <summary>Moved to every bullet hit and replayed; may be absent.</summary>
     protected abstract ParticleSystem? Blood { get; }
 
+    /// <summary>Finds the body, animator, agent and player; the animation never moves the opponent itself.</summary>
+    protected void FindParts(bool autoBraking)
+    {
+        characterController = GetComponent<CharacterBody>();
+        animator = GetComponent<Animator>();
+        navmeshAgent = GetComponent<NavAgent>();
+        player = PlayerBehaviour.instance;
+        if (animator is not null) animator.ApplyRootMotion = false;
+        if (navmeshAgent is not null) navmeshAgent.AutoBraking = autoBraking;
+    }
+
     protected override void OnDestroyed() => Events.PlayerDied.Unsubscribe(OnPlayerDied);
 
     protected override void OnUpdate()

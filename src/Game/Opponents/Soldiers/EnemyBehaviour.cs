@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corelane;
-using Engine.Animation;
-using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -50,12 +48,7 @@ public sealed partial class EnemyBehaviour : OpponentBehaviour<EnemyBehaviourSta
         deathState = new DeathState(this);
         playerDiedState = new PlayerDiedState(this);
 
-        characterController = GetComponent<CharacterBody>();
-        animator = GetComponent<Animator>();
-        navmeshAgent = GetComponent<NavAgent>();
-        player = PlayerBehaviour.instance;
-        if (animator is not null) animator.ApplyRootMotion = false;
-        if (navmeshAgent is not null) navmeshAgent.AutoBraking = true;
+        FindParts(autoBraking: true);
         Validate();
 
         InitializeStartState();

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corelane;
-using Engine.Animation;
-using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -65,12 +63,7 @@ public sealed partial class ZombieBehaviour : OpponentBehaviour<ZombieBehaviourS
         deathState = new DeathState(this);
         playerDiedState = new PlayerDiedState(this);
 
-        characterController = GetComponent<CharacterBody>();
-        animator = GetComponent<Animator>();
-        navmeshAgent = GetComponent<NavAgent>();
-        player = PlayerBehaviour.instance;
-        if (animator is not null) animator.ApplyRootMotion = false;
-        if (navmeshAgent is not null) navmeshAgent.AutoBraking = false;
+        FindParts(autoBraking: false);
 
         currentState = waypoints.Length > 0 ? patrolState : idleState;
         currentState.OnEnter();
