@@ -17,10 +17,6 @@ public sealed partial class EnemyBehaviour
     public void SetStrafeAnimatorParameter(float value) =>
         BlendParameter(strafeAnimParamSequenceID, AnimatorParameters.StrafeHash, value);
 
-    public void StopNavMeshAgent() => OpponentMotion.Stop(navmeshAgent);
-
-    public void ResumeNavMeshAgent() => OpponentMotion.Resume(navmeshAgent);
-
     /// <summary>Walks on: the agent resumes, the legs step forward and not sideways.</summary>
     internal void Move()
     {
@@ -35,10 +31,6 @@ public sealed partial class EnemyBehaviour
         navmeshAgent.Speed = MaxRunSpeed;
         navmeshAgent.Acceleration = MaxRunAcceleration;
     }
-
-    internal void SetDestination(Vector3 destination) => navmeshAgent?.SetDestination(destination);
-
-    internal Vector3 SteeringTarget => navmeshAgent?.SteeringTarget ?? Transform.Position;
 
     // Cancelled without completing, then tweened from where the parameter stands now.
     private void BlendParameter(string sequenceId, string parameter, float value)

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corelane;
-using Engine.Animation;
-using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -13,7 +11,7 @@ namespace Skirmish;
 /// A zombie: walks its route, hears and sees the player, runs at the player and strikes when close.
 /// The states do the work; the Senses part holds the perception, this file the life cycle, the blow and the damage.
 /// </summary>
-public sealed partial class ZombieBehaviour : Base
+public sealed partial class ZombieBehaviour : OpponentBehaviour<ZombieBehaviourState>
 {
     public const float MaxWalkSpeed = 2f;
     public const float MaxRunSpeed = 3f;
@@ -45,31 +43,13 @@ public sealed partial class ZombieBehaviour : Base
         set => _dieTime = MathF.Max(0f, value);
     }
 
-    public CharacterBody? characterController;
-    public Animator? animator;
-    public NavAgent? navmeshAgent;
-    public PlayerBehaviour? player;
-
-    public ZombieBehaviourState? currentState;
-    public ZombieBehaviourState idleState = null!, patrolState = null!, searchState = null!, chaseState = null!;
-    public ZombieBehaviourState attackState = null!, deathState = null!, playerDiedState = null!;
-
-    public float hp = 100f;
-
-    public event Action? onHpChanged;
-    public event Action? onDied;
-
     private float _playerDetectionRadius = 75f;
     private float _dieTime = 20f;
 
     // The blow looks at a few colliders at most; the first one found decides.
     private readonly Collider[] _struck = new Collider[4];
 
-    public float GetHP() => hp;
-
-    public bool IsAlive() => currentState is null || currentState != deathState;
-
-    internal PlayerBehaviour Player => player!;
+    protected override ParticleSystem? Blood => bloodEffect;
 
     protected override void OnCreate() => Events.PlayerDied.Subscribe(OnPlayerDied);
 
@@ -83,33 +63,11 @@ public sealed partial class ZombieBehaviour : Base
         deathState = new DeathState(this);
         playerDiedState = new PlayerDiedState(this);
 
-        characterController = GetComponent<CharacterBody>();
-        animator = GetComponent<Animator>();
-        navmeshAgent = GetComponent<NavAgent>();
-        player = PlayerBehaviour.instance;
-        if (animator is not null) animator.ApplyRootMotion = false;
-        if (navmeshAgent is not null) navmeshAgent.AutoBraking = false;
+        FindParts(autoBraking: false);
 
         currentState = waypoints.Length > 0 ? patrolState : idleState;
         currentState.OnEnter();
         Events.ZombieCreated.Call(this);
-    }
-
-    protected override void OnDestroyed() => Events.PlayerDied.Unsubscribe(OnPlayerDied);
-
-    protected override void OnUpdate()
-    {
-        if (player is null) return;
-        currentState?.OnUpdate();
-        OpponentMotion.Settle(characterController);
-    }
-
-    public void ChangeState(ZombieBehaviourState state)
-    {
-        if (state == currentState) return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
     }
 
     /// <summary>The blow, called by the attack animation at the moment of impact: hurts a player inside the hit sphere once.</summary>
@@ -123,38 +81,4 @@ public sealed partial class ZombieBehaviour : Base
         if (found > 0 && _struck[0].SceneObject.GetComponentInParent<PlayerBehaviour>(includeInactive: true) is { } hit) hit.OnZombieHit(this);
         Array.Clear(_struck, 0, found);
     }
-
-    /// <summary>A body part was hit: the zombie loses the bullet's damage times the part's multiplier.</summary>
-    public void OnBulletHit(PlayerBullet bullet, float damageMultiplier)
-    {
-        if (!IsAlive()) return;
-        hp -= bullet.damage * damageMultiplier;
-        onHpChanged?.Invoke();
-        if (bloodEffect is not null)
-        {
-            bloodEffect.Transform.Position = bullet.Transform.Position;
-            bloodEffect.Stop(clear: true);
-            bloodEffect.Play();
-        }
-        if (hp <= 0f) Die();
-    }
-
-    public void OnGrenadeHit(AbstractGrenade grenade) => Die();
-
-    public void OnVehicleCollision()
-    {
-        if (player is { IsDrivingVehicle: true }) Die();
-    }
-
-    private void Die()
-    {
-        if (IsAlive() && currentState is not null) ChangeState(deathState);
-    }
-
-    private void OnPlayerDied()
-    {
-        if (IsAlive() && currentState is not null) ChangeState(playerDiedState);
-    }
-
-    internal void RaiseDied() => onDied?.Invoke();
 }

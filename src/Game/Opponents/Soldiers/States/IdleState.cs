@@ -10,10 +10,5 @@ public sealed class IdleState(EnemyBehaviour host) : EnemyBehaviourState(host)
         host.SetStrafeAnimatorParameter(0f);
     }
 
-    public override void OnUpdate()
-    {
-        if (host.CanChangeStateToSearch()) host.ChangeState(host.searchState);
-        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
-        else if (host.CanChangeStateToAttack()) host.ChangeState(host.attackState);
-    }
+    public override void OnUpdate() => host.WatchWhileIdle();
 }

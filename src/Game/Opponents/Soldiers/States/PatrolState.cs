@@ -33,12 +33,7 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
 
     public override void OnUpdate()
     {
-        host.LookAtLerp(host.SteeringTarget, OpponentMotion.TurnRate);
-        if (host.CanChangeStateToAttack()) host.ChangeState(host.attackState);
-        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
-        else if (host.CanChangeStateToSearch()) host.ChangeState(host.searchState);
-        else if (!_waiting && host.navmeshAgent is { } agent && Vector3.Distance(agent.Destination, host.Transform.Position) < MinStopDistance)
-            Arrive();
+        if (!host.WatchWhilePatrolling() && !_waiting && host.NearDestination(MinStopDistance)) Arrive();
     }
 
     private void Arrive()

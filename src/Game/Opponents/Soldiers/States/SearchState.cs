@@ -1,13 +1,12 @@
 using System.Numerics;
-using Engine.Time;
 
 namespace Skirmish.EnemyStates;
 
 /// <summary>Running to where the player was last known, following the noise while it is heard.</summary>
 public sealed class SearchState(EnemyBehaviour host) : EnemyBehaviourState(host)
 {
-    public const float stopDistance = 0.5f;
-    public const float timeToStop = 0.3f;
+    public const float stopDistance = EnemyBehaviour.SearchStopDistance;
+    public const float timeToStop = EnemyBehaviour.SearchTimeToAttack;
 
     public Vector3 playerPosition;
     public float expiredTimeToAttackState;
@@ -20,25 +19,7 @@ public sealed class SearchState(EnemyBehaviour host) : EnemyBehaviourState(host)
         expiredTimeToAttackState = timeToStop;
     }
 
-    public override void OnUpdate()
-    {
-        host.LookAtLerp(host.SteeringTarget, OpponentMotion.TurnRate);
-        bool inReach = host.IsPlayerNoticedByRaycast() && host.GetDistanceToPlayer() < host.MaxPlayerDetectionRadius;
-        if (Vector3.Distance(playerPosition, host.Transform.Position) <= stopDistance && !inReach)
-        {
-            host.ChangeState(host.idleState);
-            return;
-        }
-        if (host.CanChangeStateToAttack()) expiredTimeToAttackState -= Clock.DeltaTime;
-        else expiredTimeToAttackState = timeToStop;
-        if (expiredTimeToAttackState < 0f) host.ChangeState(host.attackState);
-        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
-        else if (host.IsPlayerNoiseDetected() && !host.IsPlayerNoticedByRaycast()) Remember();
-    }
+    public override void OnUpdate() => host.SearchStep(ref playerPosition, ref expiredTimeToAttackState);
 
-    private void Remember()
-    {
-        playerPosition = host.Player.Transform.Position;
-        host.SetDestination(playerPosition);
-    }
+    private void Remember() => playerPosition = host.HeadForPlayer();
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Engine.Time;
 
 namespace Skirmish.ZombieStates;
 
 /// <summary>Running toward the noise, to where the player was last heard.</summary>
 public sealed class SearchState(ZombieBehaviour host) : ZombieBehaviourState(host)
 {
-    public const float stopDistance = 0.5f;
-    public const float timeToStop = 0.3f;
+    public const float stopDistance = ZombieBehaviour.SearchStopDistance;
+    public const float timeToStop = ZombieBehaviour.SearchTimeToAttack;
 
     public Vector3 playerPosition;
     public float expiredTimeToAttackState;
@@ -23,25 +22,7 @@ public sealed class SearchState(ZombieBehaviour host) : ZombieBehaviourState(hos
 
     public override void OnExit() => host.SetBool(ZombieBehaviour.RunHash, false);
 
-    public override void OnUpdate()
-    {
-        host.LookAtLerp(host.SteeringTarget);
-        bool inReach = host.IsPlayerNoticedByRaycast() && host.GetDistanceToPlayer() < host.playerDetectionRadius;
-        if (Vector3.Distance(playerPosition, host.Transform.Position) <= stopDistance && !inReach)
-        {
-            host.ChangeState(host.idleState);
-            return;
-        }
-        if (host.CanChangeStateToAttack()) expiredTimeToAttackState -= Clock.DeltaTime;
-        else expiredTimeToAttackState = timeToStop;
-        if (expiredTimeToAttackState < 0f) host.ChangeState(host.attackState);
-        else if (host.CanChangeStateToChase()) host.ChangeState(host.chaseState);
-        else if (host.IsPlayerNoiseDetected() && !host.IsPlayerNoticedByRaycast()) Remember();
-    }
+    public override void OnUpdate() => host.SearchStep(ref playerPosition, ref expiredTimeToAttackState);
 
-    private void Remember()
-    {
-        playerPosition = host.Player.Transform.Position;
-        host.SetDestination(playerPosition);
-    }
+    private void Remember() => playerPosition = host.HeadForPlayer();
 }

@@ -1,11 +1,7 @@
 namespace Skirmish.ZombieStates;
 
-/// <summary>One state of a zombie; the zombie owns one object of each and switches between them.</summary>
-public abstract class ZombieBehaviourState(ZombieBehaviour host)
+/// <summary>One state of a zombie, working through the zombie it belongs to.</summary>
+public abstract class ZombieBehaviourState(ZombieBehaviour host) : OpponentState
 {
     protected readonly ZombieBehaviour host = host;
-
-    public virtual void OnEnter() { }
-    public virtual void OnExit() { }
-    public virtual void OnUpdate() { }
 }
