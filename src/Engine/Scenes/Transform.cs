@@ -18,7 +18,8 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // Kept apart: most objects are never asked for their inverse, so they do not carry one.
+    private InverseCache? _inverse;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private bool _inverseDirty = true;
@@ -92,12 +93,13 @@ public sealed class Transform
         get
         {
             Refresh();
+            var inverse = _inverse ??= new InverseCache();
             if (_inverseDirty)
             {
-                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                Matrix4x4.Invert(_localToWorld, out inverse.WorldToLocal);
                 _inverseDirty = false;
             }
-            return _worldToLocal;
+            return inverse.WorldToLocal;
         }
     }
 
@@ -305,5 +307,10 @@ public sealed class Transform
         }
         _dirty = false;
         _inverseDirty = true;
+    }
+
+    private sealed class InverseCache
+    {
+        public Matrix4x4 WorldToLocal;
     }
 }
