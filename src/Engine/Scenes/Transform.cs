@@ -9,13 +9,17 @@ namespace Engine.Scenes;
 public sealed class Transform
 {
     // Children in order; each knows its slot, so leaving a parent with many children costs no search.
-    private readonly SlotList<Transform> _children = new(static t => ref t._childSlot);
+    // Most objects never get a child, so the list is made with the first one (or when the live view is asked for);
+    // until then walks read one shared empty list, which is never added to.
+    private static readonly SlotList<Transform> NoChildren = NewChildList();
+    private SlotList<Transform>? _childList;
     private int _childSlot = -1;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
+    // Kept apart: most objects are never asked for their inverse, so they do not carry one.
+    private InverseCache? _inverse;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
     private bool _inverseDirty = true;
@@ -24,10 +28,12 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> Children => _children;
-    internal SlotList<Transform> ChildSlots => _children;
+    public int ChildCount => ChildSlots.Count;
+    public Transform GetChild(int index) => ChildSlots[index];
+    public IReadOnlyList<Transform> Children => _childList ??= NewChildList();
+    internal SlotList<Transform> ChildSlots => _childList ?? NoChildren;
+
+    private static SlotList<Transform> NewChildList() => new(static t => ref t._childSlot);
 
     /// <summary>Told whenever the world pose may have changed; physics keeps its bodies in step through it.</summary>
     internal Physics.ITransformWatcher? Watcher;
@@ -87,12 +93,13 @@ public sealed class Transform
         get
         {
             Refresh();
+            var inverse = _inverse ??= new InverseCache();
             if (_inverseDirty)
             {
-                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                Matrix4x4.Invert(_localToWorld, out inverse.WorldToLocal);
                 _inverseDirty = false;
             }
-            return _worldToLocal;
+            return inverse.WorldToLocal;
         }
     }
 
@@ -190,7 +197,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.ChildSlots)
                 if (child.SceneObject.Name == part) { next = child; break; }
             if (next is null) return null;
             current = next;
@@ -201,7 +208,7 @@ public sealed class Transform
     /// <summary>Depth-first search of the descendants by name.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in ChildSlots)
         {
             if (child.SceneObject.Name == name) return child;
             var found = child.FindDeep(name);
@@ -212,11 +219,11 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : Parent._children.IndexOf(this);
+        get => Parent is null ? SceneObject.Scene.IndexOfRoot(SceneObject) : Parent.ChildSlots.IndexOf(this);
         set
         {
             if (Parent is null) { SceneObject.Scene.MoveRoot(SceneObject, value); return; }
-            Parent._children.Move(this, value);
+            Parent.ChildSlots.Move(this, value);
         }
     }
 
@@ -242,13 +249,13 @@ public sealed class Transform
         var scale = LossyScale;
 
         if (Parent is null) SceneObject.Scene.RemoveRoot(SceneObject);
-        else Parent._children.Remove(this);
+        else Parent.ChildSlots.Remove(this);
 
         Parent = parent;
         if (parent is null) SceneObject.Scene.AddRoot(SceneObject);
         else
         {
-            parent._children.Add(this);
+            (parent._childList ??= NewChildList()).Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
 
@@ -269,7 +276,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestruction()
     {
-        Parent?._children.Remove(this);
+        Parent?.ChildSlots.Remove(this);
         Parent = null;
     }
 
@@ -279,7 +286,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
-        foreach (var child in _children) child.MarkDirty();
+        foreach (var child in ChildSlots) child.MarkDirty();
     }
 
     private void Refresh()
@@ -300,5 +307,10 @@ public sealed class Transform
         }
         _dirty = false;
         _inverseDirty = true;
+    }
+
+    private sealed class InverseCache
+    {
+        public Matrix4x4 WorldToLocal;
     }
 }

@@ -51,6 +51,7 @@ public sealed class TransformTests : IDisposable
 
         parent.Position = new Vector3(0, 0, 0);
         AssertClose(new Vector3(2, 0, 0), child.Position);
+        AssertClose(Vector3.Zero, child.InverseTransformPoint(new Vector3(2, 0, 0)));
 
         child.SetParent(null);
         AssertClose(new Vector3(2, 0, 0), child.Position);
@@ -72,6 +73,7 @@ public sealed class TransformTests : IDisposable
     public void Sibling_order_and_lookups_follow_the_hierarchy()
     {
         var root = new SceneObject("root");
+        var children = root.Transform.Children;
         var a = new SceneObject("a", root.Transform);
         var b = new SceneObject("b", root.Transform);
         var hidden = new SceneObject("hidden", b.Transform);
@@ -80,6 +82,7 @@ public sealed class TransformTests : IDisposable
 
         b.Transform.SiblingIndex = 0;
         Assert.Same(b.Transform, root.Transform.GetChild(0));
+        Assert.Equal([b.Transform, a.Transform], children);
         Assert.Null(root.GetComponentInChildren<Marker>());
         Assert.NotNull(root.GetComponentInChildren<Marker>(includeInactive: true));
         Assert.Same(root.Transform, hidden.Transform.Root);
