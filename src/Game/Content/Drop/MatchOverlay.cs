@@ -40,7 +40,7 @@ internal static class MatchOverlay
         flightKeys.Content = FlightKeys;
 
         var onFoot = OverlayBuilder.Element(root, "OnFoot", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
-        var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -84f), 1240f, 20f);
+        var keys = Line(onFoot.Transform, "Keys", new Vector2(0.5f, 1f), new Vector2(RangeOverlay.KeysShift, -84f), 1040f, 20f);
         keys.Content = Hud.TouchSetting.IsOn ? "" : RangeOverlay.Keys;
 
         var referee = RefereeBuilder.Build(root, matchSeconds);

@@ -21,6 +21,9 @@ internal static class RangeOverlay
     internal const string Keys =
         "WASD 移动 · Shift 奔跑 · 鼠标 转向 · 左键 开火 · 右键 瞄准 · R 换弹 · 空格 跳 · C 蹲 · 1-3 换枪 · P 武器轮 · K 丢枪 · G 手雷 · F 上下车 · Esc 暂停";
 
+    /// <summary>The key line sits right of centre, clear of the radar in the top left corner.</summary>
+    internal const float KeysShift = 110f;
+
     /// <summary>The referee's clock never starts on the range: nobody lands there.</summary>
     private const float ClockSeconds = 300f;
 
@@ -38,7 +41,7 @@ internal static class RangeOverlay
         var title = OverlayBuilder.Panel(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 56f));
         title.RaycastTarget = false;
         OverlayBuilder.Label(title.Transform, "练习场 · Practice range", 26f).Bold = true;
-        if (!TouchSetting.IsOn) Line(root, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -84f), 1240f, 20f).Content = Keys;
+        if (!TouchSetting.IsOn) Line(root, "Keys", new Vector2(0.5f, 1f), new Vector2(KeysShift, -84f), 1040f, 20f).Content = Keys;
 
         RefereeBuilder.Build(root, ClockSeconds);
         return hitMarker;
