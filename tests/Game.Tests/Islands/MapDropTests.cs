@@ -65,6 +65,8 @@ public sealed class MapDropTests : StartedGameHost
         Jump(buttons);
         Assert.True(Drop.PlayerJumped);
         Assert.True(Player.Enabled);
+        // Confirmed by its button, or gone with a jump by key: the objective box never stays over the fall.
+        Assert.False(TipBox.instance!.SceneObject.ActiveInHierarchy, "the objective box is still up after the jump");
         Host.RunSeconds(2f);
         Assert.False(Drop.ParachuteOpened);
         Assert.True(Player.Transform.Position.Y < Drop.JumpedPosition.Y - 5f, "the player does not fall");

@@ -40,11 +40,19 @@ public sealed class TipBox : Component
         Player = AeroplanGenerator.instance?._player;
         OkBtn?.onClick.AddListener(() => GameManager.instance?.StartGame());
         RewardBtn?.onClick.AddListener(() => ADManager.Instance?.showVideo(RewardSuccess, null));
+        Events.AeroplaneJumped += CloseObjectiveOnJump;
     }
 
     protected override void OnDestroyed()
     {
+        Events.AeroplaneJumped -= CloseObjectiveOnJump;
         if (instance == this) instance = null;
+    }
+
+    // A player who jumps by key has read enough: the objective box goes as its confirm button would take it.
+    private void CloseObjectiveOnJump()
+    {
+        if (SceneObject.ActiveInHierarchy && OkBtn is { SceneObject.ActiveSelf: true }) GameManager.instance?.StartGame();
     }
 
     protected override void OnActivate()
