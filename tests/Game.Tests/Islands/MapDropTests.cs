@@ -118,6 +118,7 @@ public sealed class MapDropTests : StartedGameHost
         Assert.True(Referee.GameTime < clockAtLanding - 5f, "the match clock is not running");
         Assert.Equal(plan.EnemyMarkers.Count, Drop.Enemies.Count);
         Assert.Equal(plan.EnemyMarkers.Count, placed.Count);
+        Assert.All(Drop.Enemies, e => Assert.NotNull(e.GetComponent<EnemyRadarableObject>()!.Marker));
 
         // The rest of the match would be five minutes of standing about: leave it a second.
         Referee.GameTime = 1f;

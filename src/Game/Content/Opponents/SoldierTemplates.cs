@@ -9,6 +9,7 @@ using Game.Content.Effects;
 using Game.Content.Shared;
 using Game.Content.Weapons;
 using Skirmish;
+using Game.Content.Hud;
 
 namespace Game.Content.Opponents;
 
@@ -77,7 +78,7 @@ public static class SoldierTemplates
             bar.holder = barHolder;
             bar.fillImage = fill;
         });
-        root.AddComponent<EnemyRadarableObject>();
+        root.AddComponent<EnemyRadarableObject>(r => r.RadarableImageTemplate = RadarPieces.EnemyMarker);
         root.AddComponent<HitFlash>();
         if (kind.Ragdolled) CharacterRagdoll.Attach(root);
     }

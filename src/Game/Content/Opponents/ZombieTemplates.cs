@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Scenes;
 using Game.Content.Characters;
 using Skirmish;
+using Game.Content.Hud;
 
 namespace Game.Content.Opponents;
 
@@ -43,7 +44,7 @@ public static class ZombieTemplates
             bar.holder = barHolder;
             bar.fillImage = fill;
         });
-        root.AddComponent<ZombieRadarableObject>();
+        root.AddComponent<ZombieRadarableObject>(r => r.RadarableImageTemplate = RadarPieces.EnemyMarker);
         root.AddComponent<HitFlash>();
     }
 }
