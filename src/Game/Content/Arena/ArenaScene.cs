@@ -117,15 +117,6 @@ public sealed class ArenaScene : SceneRecipe
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(0.3f, -0.78f, 0.5f);
-        lighting.SunColor = Color.FromHex("#FFE9C7");
-        lighting.SunIntensity = 0.9f;
-        lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.55f;
-        lighting.FogColor = Color.FromHex("#A9D8F2");
-        lighting.FogStart = 60f;
-        lighting.FogEnd = 250f;
-        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
-        lighting.SkyZenith = Color.FromHex("#3F8ED6");
+        Daylight.Apply(lighting, new Vector3(0.3f, -0.78f, 0.5f), 0.9f, 0.55f, 60f, 250f);
     }
 }

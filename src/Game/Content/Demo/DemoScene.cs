@@ -56,16 +56,7 @@ public sealed class DemoScene : SceneRecipe
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(0.2f, -0.8f, -0.55f);
-        lighting.SunColor = Color.FromHex("#FFE9C7");
-        lighting.SunIntensity = 1.05f;
-        lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.66f;
-        lighting.FogColor = Color.FromHex("#A9D8F2");
-        lighting.FogStart = 45f;
-        lighting.FogEnd = 420f;
-        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
-        lighting.SkyZenith = Color.FromHex("#3F8ED6");
+        Daylight.Apply(lighting, new Vector3(0.2f, -0.8f, -0.55f), 1.05f, 0.66f, 45f, 420f);
     }
 
     private static void Crates(SceneryKit kit, DecalPool shadows)

@@ -89,15 +89,6 @@ internal static class HomeBackdrop
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(0.45f, -0.7f, -0.55f);
-        lighting.SunColor = Color.FromHex("#FFE3B8");
-        lighting.SunIntensity = 1.1f;
-        lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.6f;
-        lighting.FogColor = Color.FromHex("#A9D8F2");
-        lighting.FogStart = 25f;
-        lighting.FogEnd = 140f;
-        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
-        lighting.SkyZenith = Color.FromHex("#3F8ED6");
+        Daylight.Apply(lighting, new Vector3(0.45f, -0.7f, -0.55f), 1.1f, 0.6f, 25f, 140f, Color.FromHex("#FFE3B8"));
     }
 }

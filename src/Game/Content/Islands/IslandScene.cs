@@ -46,15 +46,6 @@ public sealed class IslandScene : SceneRecipe
 
     private static void SetLighting(Lighting lighting)
     {
-        lighting.SunDirection = new Vector3(0.35f, -0.75f, 0.55f);
-        lighting.SunColor = Color.FromHex("#FFE9C7");
-        lighting.SunIntensity = 1.0f;
-        lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.62f;
-        lighting.FogColor = Color.FromHex("#A9D8F2");
-        lighting.FogStart = 120f;
-        lighting.FogEnd = 1400f;
-        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
-        lighting.SkyZenith = Color.FromHex("#3F8ED6");
+        Daylight.Apply(lighting, new Vector3(0.35f, -0.75f, 0.55f), 1.0f, 0.62f, 120f, 1400f);
     }
 }

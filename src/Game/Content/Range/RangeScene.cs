@@ -49,19 +49,10 @@ public sealed class RangeScene : SceneRecipe
     {
         // The sun stands high behind the spawn, so the faces the player looks at are lit; a big flat lane
         // of sand takes less light than the island's hills to keep its colour.
-        lighting.SunDirection = new Vector3(-0.4f, -0.72f, 0.58f);
-        lighting.SunColor = Color.FromHex("#FFE9C7");
-        lighting.SunIntensity = 0.85f;
-        lighting.AmbientColor = Color.FromHex("#93AECF");
-        lighting.AmbientIntensity = 0.55f;
+        Daylight.Apply(lighting, new Vector3(-0.4f, -0.72f, 0.58f), 0.85f, 0.55f, 50f, 230f);
         // The sand throws warm light back up: the sides turned from the sun stay readable.
         lighting.GroundColor = Color.FromHex("#E8D3A2");
         lighting.GroundIntensity = 0.5f;
-        lighting.FogColor = Color.FromHex("#A9D8F2");
-        lighting.FogStart = 50f;
-        lighting.FogEnd = 230f;
-        lighting.SkyHorizon = Color.FromHex("#9CD3F2");
-        lighting.SkyZenith = Color.FromHex("#3F8ED6");
     }
 
     /// <summary>One of each vehicle to try driving; unlike on the islands they need not be bought first.</summary>

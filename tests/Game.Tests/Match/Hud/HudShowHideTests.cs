@@ -21,10 +21,10 @@ public sealed class HudShowHideTests : HudRange
         ["driving"] = Shown<VehicleMobileInput>,
     };
 
-    private const string Hud = "crosshair health hit markers radar headshot";
+    private const string HudPieces = "crosshair health hit markers radar headshot";
     private const string Controls = "look on foot";
 
-    private void Step(string step)
+    private void Play(string step)
     {
         switch (step)
         {
@@ -55,20 +55,20 @@ public sealed class HudShowHideTests : HudRange
     }
 
     [Theory]
-    [InlineData("", Hud + " " + Controls)]
-    [InlineData("armed", Hud + " rounds " + Controls + " gun buttons")]
-    [InlineData("armed,unarmed", Hud + " " + Controls)]
+    [InlineData("", HudPieces + " " + Controls)]
+    [InlineData("armed", HudPieces + " rounds " + Controls + " gun buttons")]
+    [InlineData("armed,unarmed", HudPieces + " " + Controls)]
     [InlineData("armed,pause", "headshot pause")]
-    [InlineData("armed,pause,resume", Hud + " rounds " + Controls + " gun buttons")]
+    [InlineData("armed,pause,resume", HudPieces + " rounds " + Controls + " gun buttons")]
     [InlineData("armed,die", "headshot " + Controls + " gun buttons")]
     [InlineData("armed,die,finish", "headshot")]
-    [InlineData("armed,get in", Hud + " look driving")]
-    [InlineData("armed,get in,pause,resume", Hud + " look driving")]
-    [InlineData("armed,get in,get out", Hud + " rounds " + Controls + " gun buttons")]
+    [InlineData("armed,get in", HudPieces + " look driving")]
+    [InlineData("armed,get in,pause,resume", HudPieces + " look driving")]
+    [InlineData("armed,get in,get out", HudPieces + " rounds " + Controls + " gun buttons")]
     [InlineData("pause,replay", "headshot loading")]
     public void Each_piece_shows_and_hides_with_the_match(string steps, string shown)
     {
-        foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries)) Step(step);
+        foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries)) Play(step);
         Host.RunSeconds(0.4f);
 
         var expected = Elements.Keys.Where(name => Contains(shown, name)).Order();
