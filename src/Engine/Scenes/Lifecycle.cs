@@ -205,6 +205,7 @@ internal sealed class Lifecycle
         o.IsDestroyed = true;
         _runtime.Registry.Remove(o);
         foreach (var child in o.Transform.ChildSlots) TearDown(child.SceneObject);
+        o.Transform.ReleaseChildren();
     }
 
     private void DestroyComponentNow(Component c)

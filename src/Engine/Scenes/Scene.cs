@@ -20,6 +20,14 @@ public sealed class Scene
     /// <summary>The roots in order; a removed root leaves a hole that is closed when the list is next read.</summary>
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
+    /// <summary>Destroys every root, walking them in place, those made by the teardown too; then gives back the slots.</summary>
+    internal void DestroyRoots(Lifecycle lifecycle)
+    {
+        while (_roots.Count > 0)
+            foreach (var root in _roots) lifecycle.DestroyObjectNow(root);
+        _roots.ReleaseStorage();
+    }
+
     internal void AddRoot(SceneObject o) => _roots.Add(o);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
     internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);

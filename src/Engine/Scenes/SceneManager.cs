@@ -87,7 +87,7 @@ public sealed class SceneManager
     private void Switch(SceneLoadOperation operation)
     {
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray()) _runtime.Lifecycle.DestroyObjectNow(root);
+        old.DestroyRoots(_runtime.Lifecycle);
         old.IsLoaded = false;
 
         var scene = new Scene(operation.SceneName, operation.BuildIndex);

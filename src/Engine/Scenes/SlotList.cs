@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Engine.Scenes;
@@ -13,8 +14,13 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
     public delegate ref int SlotOf(T member);
 
+    // Large slot arrays come from the shared pool and go back to it: a scene of many thousands of roots
+    // or children would otherwise leave new large arrays on every load, each bringing a full collection.
+    private const int PooledFrom = 4096;
+
     private readonly SlotOf _slotOf;
     private T?[] _slots = [];
+    private bool _pooled;
     private int _end;
     private int _holes;
     private int _firstHole = int.MaxValue;
@@ -123,7 +129,36 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
     private void MakeRoom()
     {
         if (_holes * 4 >= _end && _pins == 0) Compact();
-        if (_end == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+        if (_end == _slots.Length) Grow();
+    }
+
+    private void Grow()
+    {
+        int size = Math.Max(4, _slots.Length * 2);
+        var grown = size >= PooledFrom ? ArrayPool<T?>.Shared.Rent(size) : new T?[size];
+        Array.Copy(_slots, grown, _end);
+        GiveBack();
+        _slots = grown;
+        _pooled = size >= PooledFrom;
+    }
+
+    /// <summary>Lets every member go at once (they are gone for good); a pooled slot array goes back to the pool.</summary>
+    public void ReleaseStorage()
+    {
+        if (_pins > 0) return;
+        for (int i = 0; i < _end; i++)
+            if (_slots[i] is { } member) _slotOf(member) = -1;
+        _holes = 0;
+        _firstHole = int.MaxValue;
+        _end = 0;
+        GiveBack();
+        _slots = [];
+    }
+
+    private void GiveBack()
+    {
+        if (_pooled) ArrayPool<T?>.Shared.Return(_slots, clearArray: true);
+        _pooled = false;
     }
 
     public Enumerator GetEnumerator()

@@ -274,6 +274,9 @@ public sealed class Transform
         SceneObject.RefreshActiveInHierarchy();
     }
 
+    /// <summary>After teardown: the destroyed children are let go, so a large child list's slots are reused.</summary>
+    internal void ReleaseChildren() => _childList?.ReleaseStorage();
+
     internal void DetachFromParentForDestruction()
     {
         Parent?.ChildSlots.Remove(this);
