@@ -82,7 +82,6 @@ public sealed class SoldierPatrolTests : OpponentYard
         Host.RunSeconds(4f);
 
         Assert.IsType<IdleState>(soldier.currentState);
-        Assert.False(soldier.ContainsSequence(PatrolState.WaitSequenceID));
         Assert.True(soldier.navmeshAgent!.IsStopped);
     }
 }

@@ -1,21 +1,23 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
+using Engine.Time;
 
 namespace Skirmish;
 
 public sealed partial class EnemyBehaviour
 {
     /// <summary>Seconds an animation parameter takes to reach a new value.</summary>
-    private const float ParameterBlend = 0.3f;
+    private const float ParameterBlendSeconds = 0.3f;
 
     public void LookAtLerp(Vector3 lookAt, float lerp) => OpponentMotion.LookAtLerp(Transform, lookAt, lerp);
 
+    private ParameterBlend? _forwardBlend, _strafeBlend;
+
     public void SetForwardAnimatorParameter(float value) =>
-        BlendParameter(forwardAnimParamSequenceID, AnimatorParameters.ForwardHash, value);
+        Blend(_forwardBlend ??= new ParameterBlend(AnimatorParameters.ForwardHash, ParameterBlendSeconds), value);
 
     public void SetStrafeAnimatorParameter(float value) =>
-        BlendParameter(strafeAnimParamSequenceID, AnimatorParameters.StrafeHash, value);
+        Blend(_strafeBlend ??= new ParameterBlend(AnimatorParameters.StrafeHash, ParameterBlendSeconds), value);
 
     /// <summary>Walks on: the agent resumes, the legs step forward and not sideways.</summary>
     internal void Move()
@@ -32,13 +34,16 @@ public sealed partial class EnemyBehaviour
         navmeshAgent.Acceleration = MaxRunAcceleration;
     }
 
-    // Cancelled without completing, then tweened from where the parameter stands now.
-    private void BlendParameter(string sequenceId, string parameter, float value)
+    // Dropped without completing, then eased from where the parameter stands now.
+    private void Blend(ParameterBlend blend, float value)
     {
-        KillSequence(sequenceId);
-        if (animator is not { } a) return;
-        var tween = Tweens.To(() => a.GetFloat(parameter), v => a.SetFloat(parameter, v), value, ParameterBlend);
-        Sequence(tween).SetId(sequenceId);
+        if (animator is { } a) blend.Start(a, value);
+    }
+
+    private void AdvanceParameterBlends()
+    {
+        _forwardBlend?.Advance(Clock.DeltaTime);
+        _strafeBlend?.Advance(Clock.DeltaTime);
     }
 
     private void AimSpine()

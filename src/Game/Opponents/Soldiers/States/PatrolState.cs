@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Tweening;
+using Engine.Time;
 
 namespace Skirmish.EnemyStates;
 
@@ -10,12 +10,12 @@ namespace Skirmish.EnemyStates;
 public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
 {
     public const float MinStopDistance = 1f;
-    public const string WaitSequenceID = "patrol";
 
     public int destinationIndex;
 
-    // Standing at a waypoint; a route of one point would otherwise arrive again every frame.
+    // Standing at a waypoint until the game time given; a route of one point would otherwise arrive again every frame.
     private bool _waiting;
+    private float _walkOnAt;
 
     public override void OnEnter()
     {
@@ -28,12 +28,17 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
     public override void OnExit()
     {
         _waiting = false;
-        host.KillSequence(WaitSequenceID);
     }
 
     public override void OnUpdate()
     {
-        if (!host.WatchWhilePatrolling() && !_waiting && host.NearDestination(MinStopDistance)) Arrive();
+        bool watching = host.WatchWhilePatrolling();
+        if (host.currentState != this) return;
+        if (_waiting)
+        {
+            if (Clock.Time >= _walkOnAt) WalkOn();
+        }
+        else if (!watching && host.NearDestination(MinStopDistance)) Arrive();
     }
 
     private void Arrive()
@@ -45,7 +50,7 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
         host.SetForwardAnimatorParameter(0f);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(WalkOn);
+        _walkOnAt = Clock.Time + wait;
     }
 
     private void WalkOn()
