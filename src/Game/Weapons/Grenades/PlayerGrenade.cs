@@ -32,7 +32,7 @@ public class PlayerGrenade : AbstractGrenade
         if (fillImage is not null) fillImage.Fill = delay > 0f ? currentDelay / delay : 0f;
     }
 
-    public override void AbstractImpact(Collider[] nearbyColliders)
+    public override void AbstractImpact(ReadOnlySpan<Collider> nearbyColliders)
     {
         foreach (var collider in nearbyColliders)
         {

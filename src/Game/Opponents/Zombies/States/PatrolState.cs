@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Tweening;
+using Engine.Time;
 
 namespace Skirmish.ZombieStates;
 
@@ -7,11 +7,12 @@ namespace Skirmish.ZombieStates;
 public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(host)
 {
     public const float MinStopDistance = 1f;
-    public const string WaitSequenceID = "patrol";
 
     public int destinationIndex;
 
+    // Standing at a waypoint until the game time given; timed here rather than by a sequence, which a wait would make anew.
     private bool _waiting;
+    private float _moveAt;
 
     public override void OnEnter()
     {
@@ -25,12 +26,17 @@ public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(hos
     {
         _waiting = false;
         host.SetBool(ZombieBehaviour.WalkHash, false);
-        host.KillSequence(WaitSequenceID);
     }
 
     public override void OnUpdate()
     {
-        if (!host.WatchWhilePatrolling() && !_waiting && host.NearDestination(MinStopDistance)) Arrive();
+        bool watching = host.WatchWhilePatrolling();
+        if (host.currentState != this) return;
+        if (_waiting)
+        {
+            if (Clock.Time >= _moveAt) Move();
+        }
+        else if (!watching && host.NearDestination(MinStopDistance)) Arrive();
     }
 
     private void Arrive()
@@ -41,7 +47,7 @@ public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(hos
         host.SetBool(ZombieBehaviour.WalkHash, false);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(Move);
+        _moveAt = Clock.Time + wait;
     }
 
     private void Move()
