@@ -12,8 +12,7 @@ public sealed class ParameterBlend(string parameter, float seconds)
     private readonly int _id = AnimatorParams.ToId(parameter);
     private Animator? _animator;
     private float _from, _to, _elapsed;
-
-    public bool IsRunning { get; private set; }
+    private bool _running;
 
     /// <summary>Starts from where the parameter stands now; a blend under way is dropped.</summary>
     public void Start(Animator animator, float value)
@@ -22,15 +21,15 @@ public sealed class ParameterBlend(string parameter, float seconds)
         _from = animator.GetFloat(_id);
         _to = value;
         _elapsed = 0f;
-        IsRunning = true;
+        _running = true;
     }
 
     public void Advance(float deltaTime)
     {
-        if (!IsRunning || _animator is null) return;
+        if (!_running || _animator is null) return;
         _elapsed += deltaTime;
         float t = Math.Clamp(_elapsed / seconds, 0f, 1f);
         _animator.SetFloat(_id, _from + (_to - _from) * t);
-        if (t >= 1f) IsRunning = false;
+        if (t >= 1f) _running = false;
     }
 }
