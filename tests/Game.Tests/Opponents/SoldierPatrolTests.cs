@@ -82,6 +82,7 @@ public sealed class SoldierPatrolTests : OpponentYard
         Host.RunSeconds(4f);
 
         Assert.IsType<IdleState>(soldier.currentState);
+        Assert.False(soldier.ContainsSequence(PatrolState.WaitSequenceID));
         Assert.True(soldier.navmeshAgent!.IsStopped);
     }
 }

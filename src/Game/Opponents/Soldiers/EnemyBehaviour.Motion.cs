@@ -1,23 +1,24 @@
 using System.Numerics;
 using Engine;
-using Engine.Time;
+using Engine.Animation;
+using Engine.Tweening;
 
 namespace Skirmish;
 
 public sealed partial class EnemyBehaviour
 {
     /// <summary>Seconds an animation parameter takes to reach a new value.</summary>
-    private const float ParameterBlendSeconds = 0.3f;
+    private const float ParameterBlend = 0.3f;
 
     public void LookAtLerp(Vector3 lookAt, float lerp) => OpponentMotion.LookAtLerp(Transform, lookAt, lerp);
 
-    private ParameterBlend? _forwardBlend, _strafeBlend;
-
     public void SetForwardAnimatorParameter(float value) =>
-        Blend(_forwardBlend ??= new ParameterBlend(AnimatorParameters.ForwardHash, ParameterBlendSeconds), value);
+        BlendParameter(forwardAnimParamSequenceID, _forward ??= new TweenedParameter(this, AnimatorParameters.ForwardHash), value);
 
     public void SetStrafeAnimatorParameter(float value) =>
-        Blend(_strafeBlend ??= new ParameterBlend(AnimatorParameters.StrafeHash, ParameterBlendSeconds), value);
+        BlendParameter(strafeAnimParamSequenceID, _strafe ??= new TweenedParameter(this, AnimatorParameters.StrafeHash), value);
+
+    private TweenedParameter? _forward, _strafe;
 
     /// <summary>Walks on: the agent resumes, the legs step forward and not sideways.</summary>
     internal void Move()
@@ -34,16 +35,26 @@ public sealed partial class EnemyBehaviour
         navmeshAgent.Acceleration = MaxRunAcceleration;
     }
 
-    // Dropped without completing, then eased from where the parameter stands now.
-    private void Blend(ParameterBlend blend, float value)
+    // Cancelled without completing, then tweened from where the parameter stands now.
+    private void BlendParameter(string sequenceId, TweenedParameter parameter, float value)
     {
-        if (animator is { } a) blend.Start(a, value);
+        KillSequence(sequenceId);
+        if (animator is null) return;
+        Sequence(Tweens.To(parameter.Get, parameter.Set, value, ParameterBlend)).SetId(sequenceId);
     }
 
-    private void AdvanceParameterBlends()
+    /// <summary>A float parameter of the soldier's animator with its getter and setter made once, since it is tweened at every change of mind.</summary>
+    private sealed class TweenedParameter
     {
-        _forwardBlend?.Advance(Clock.DeltaTime);
-        _strafeBlend?.Advance(Clock.DeltaTime);
+        public readonly Func<float> Get;
+        public readonly Action<float> Set;
+
+        public TweenedParameter(EnemyBehaviour owner, string parameter)
+        {
+            int id = AnimatorParams.ToId(parameter);
+            Get = () => owner.animator?.GetFloat(id) ?? 0f;
+            Set = v => owner.animator?.SetFloat(id, v);
+        }
     }
 
     private void AimSpine()

@@ -16,6 +16,8 @@ public sealed partial class EnemyBehaviour : OpponentBehaviour<EnemyBehaviourSta
 {
     public const float MaxRunSpeed = 5f;
     public const float MaxRunAcceleration = 20f;
+    public const string forwardAnimParamSequenceID = "f";
+    public const string strafeAnimParamSequenceID = "s";
 
     public EnemyVisionSettings VisionSettings = new();
     public EnemyPatrollingSettings PatrollingSettings = new();
@@ -53,12 +55,6 @@ public sealed partial class EnemyBehaviour : OpponentBehaviour<EnemyBehaviourSta
         foreach (var body in GetComponentsInChildren<RigidBody>(includeInactive: true)) body.IsKinematic = true;
         Events.EnemyCreated.Call(this);
         Events.PlayerDied.Subscribe(OnPlayerDied);
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        AdvanceParameterBlends();
     }
 
     protected override void OnLateUpdate()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Time;
+using Engine.Tweening;
 
 namespace Skirmish.EnemyStates;
 
@@ -10,12 +10,12 @@ namespace Skirmish.EnemyStates;
 public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
 {
     public const float MinStopDistance = 1f;
+    public const string WaitSequenceID = "patrol";
 
     public int destinationIndex;
 
-    // Standing at a waypoint until the game time given; a route of one point would otherwise arrive again every frame.
+    // Standing at a waypoint; a route of one point would otherwise arrive again every frame.
     private bool _waiting;
-    private float _walkOnAt;
 
     public override void OnEnter()
     {
@@ -28,17 +28,12 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
     public override void OnExit()
     {
         _waiting = false;
+        host.KillSequence(WaitSequenceID);
     }
 
     public override void OnUpdate()
     {
-        bool watching = host.WatchWhilePatrolling();
-        if (host.currentState != this) return;
-        if (_waiting)
-        {
-            if (Clock.Time >= _walkOnAt) WalkOn();
-        }
-        else if (!watching && host.NearDestination(MinStopDistance)) Arrive();
+        if (!host.WatchWhilePatrolling() && !_waiting && host.NearDestination(MinStopDistance)) Arrive();
     }
 
     private void Arrive()
@@ -50,8 +45,11 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
         host.SetForwardAnimatorParameter(0f);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        _walkOnAt = Clock.Time + wait;
+        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(_walkOn ??= WalkOn);
     }
+
+    // Made once: a patrol waits at every waypoint.
+    private Action? _walkOn;
 
     private void WalkOn()
     {

@@ -1,4 +1,5 @@
 using Engine.Time;
+using Engine.Tweening;
 
 namespace Skirmish.EnemyStates;
 
@@ -8,33 +9,29 @@ public sealed class StrafeAttackState(EnemyBehaviour host) : AttackState(host)
     public float moveDirection = 1f;
     public float strafeSpeed = 3f;
     public float strafeTime = 0.8f;
+    public string attackMotionSequence = "at";
 
-    // Game time of the next turn round; a timer, not a looping sequence, so entering the state allocates nothing.
-    private float _flipAt;
+    // Made once: a soldier enters the strafe at every exchange of fire.
+    private Action? _flip;
 
     public override void OnEnter()
     {
         base.OnEnter();
         host.updateSpineIK = false;
         Flip();
-        _flipAt = Clock.Time + strafeTime;
+        host.Sequence().AppendInterval(strafeTime).AppendCallback(_flip ??= Flip).SetId(attackMotionSequence).SetLoops(-1);
     }
 
     public override void OnExit()
     {
         host.updateSpineIK = false;
+        host.KillSequence(attackMotionSequence);
     }
 
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (host.currentState != this) return;
-        if (Clock.Time >= _flipAt)
-        {
-            Flip();
-            _flipAt += strafeTime;
-        }
-        if (host.characterController is not { Enabled: true } body) return;
+        if (host.currentState != this || host.characterController is not { Enabled: true } body) return;
         body.Move(host.Transform.Right * (moveDirection * strafeSpeed * Clock.DeltaTime));
     }
 

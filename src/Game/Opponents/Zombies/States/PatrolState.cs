@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Time;
+using Engine.Tweening;
 
 namespace Skirmish.ZombieStates;
 
@@ -7,12 +7,11 @@ namespace Skirmish.ZombieStates;
 public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(host)
 {
     public const float MinStopDistance = 1f;
+    public const string WaitSequenceID = "patrol";
 
     public int destinationIndex;
 
-    // Standing at a waypoint until the game time given; timed here rather than by a sequence, which a wait would make anew.
     private bool _waiting;
-    private float _moveAt;
 
     public override void OnEnter()
     {
@@ -26,17 +25,12 @@ public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(hos
     {
         _waiting = false;
         host.SetBool(ZombieBehaviour.WalkHash, false);
+        host.KillSequence(WaitSequenceID);
     }
 
     public override void OnUpdate()
     {
-        bool watching = host.WatchWhilePatrolling();
-        if (host.currentState != this) return;
-        if (_waiting)
-        {
-            if (Clock.Time >= _moveAt) Move();
-        }
-        else if (!watching && host.NearDestination(MinStopDistance)) Arrive();
+        if (!host.WatchWhilePatrolling() && !_waiting && host.NearDestination(MinStopDistance)) Arrive();
     }
 
     private void Arrive()
@@ -47,8 +41,11 @@ public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(hos
         host.SetBool(ZombieBehaviour.WalkHash, false);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        _moveAt = Clock.Time + wait;
+        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(_move ??= Move);
     }
+
+    // Made once: a patrol waits at every waypoint.
+    private Action? _move;
 
     private void Move()
     {
