@@ -27,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
     private bool _captureThisFrame;
-    private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes;
+    private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes, _screenshotBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
     {
@@ -94,7 +94,7 @@ public sealed class RaylibHost : IDisposable
         {
             if (RL.WindowShouldClose() || application.IsQuitRequested) break;
             _drawStart = _sceneEnd = _overlayEnd = _presentEnd = 0;
-            _effectsTicks = _drawingBytes = 0;
+            _effectsTicks = _drawingBytes = _screenshotBytes = 0;
             RefreshWindowState();
             FrameStarting?.Invoke();
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
@@ -103,7 +103,8 @@ public sealed class RaylibHost : IDisposable
             FrameEnded?.Invoke();
             long end = Stopwatch.GetTimestamp();
             long allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            frameMeasured?.Invoke(new FrameMarks(start, _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, end, allocatedNow - allocated, _drawingBytes));
+            frameMeasured?.Invoke(new FrameMarks(start, _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, end,
+                allocatedNow - allocated - _screenshotBytes, _drawingBytes));
             start = end;
             allocated = allocatedNow;
         }
@@ -130,10 +131,11 @@ public sealed class RaylibHost : IDisposable
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         _overlayEnd = Stopwatch.GetTimestamp();
-        // Saving a screenshot is not part of drawing the frame: its allocations do not count.
+        // Saving a screenshot is not part of the frame: its allocations do not count.
         long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
         long beforePresent = GC.GetAllocatedBytesForCurrentThread();
+        _screenshotBytes = beforePresent - allocatedBefore - drawnBytes;
         RL.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();
         _drawingBytes = drawnBytes + GC.GetAllocatedBytesForCurrentThread() - beforePresent;

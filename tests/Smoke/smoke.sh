@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Smoke check of the desktop game: under a virtual display, run the Demo scene for 120 frames
 # and save the last one. Fails when the program cannot start or exits non-zero, when it logs an
-# error, when a steady frame allocates while drawing, or when the picture is blank (too few colours
+# error, when a steady frame allocates (while drawing or not), or when the picture is blank (too few colours
 # or no contrast).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -34,8 +34,9 @@ cat "$out/console.txt"
 ((status == 0)) || fail "the game exited with status $status"
 if grep -h '\[error\]' "$out/console.txt" "$out/data/skirmish.log" 2>/dev/null; then fail "the game logged errors"; fi
 [ -s "$screenshot" ] || fail "no screenshot was saved"
-# A steady frame's drawing allocates nothing (the report counts the frames whose drawing did).
+# A steady frame allocates nothing, in its drawing or anywhere else (the report counts the frames that did).
 grep -q "drawing allocated in 0 (" "$out/console.txt" || fail "steady frames allocated while drawing: $(grep -o 'drawing allocated in .*' "$out/console.txt")"
+grep -q " 0 frames allocated;" "$out/console.txt" || fail "steady frames allocated: $(grep -o 'allocations over .*' "$out/console.txt")"
 
 colours=$(identify -format '%k' "$screenshot")
 spread=$(identify -format '%[fx:standard_deviation]' "$screenshot")

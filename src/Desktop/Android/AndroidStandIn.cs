@@ -26,6 +26,7 @@ internal sealed class AndroidStandIn : Component, IAndroidSide
     public const float ToastSeconds = 2f;
 
     private readonly List<(float Left, Action Run)> _timers = [];
+    private readonly List<Action> _due = [];
     private StandInViews? _views;
     private Image? _banner;
     private (Image Toast, Text Text)? _toast;
@@ -204,15 +205,22 @@ internal sealed class AndroidStandIn : Component, IAndroidSide
     protected override void OnUpdate()
     {
         float dt = Clock.UnscaledDeltaTime;
-        for (int i = 0; i < _timers.Count; i++)
+        // The due ones are taken out before any runs, so a timer set by one that runs waits for the next frame.
+        for (int i = _timers.Count - 1; i >= 0; i--)
         {
             var (left, run) = _timers[i];
-            _timers[i] = (left - dt, run);
+            if (left - dt > 0f) _timers[i] = (left - dt, run);
+            else
+            {
+                _timers.RemoveAt(i);
+                _due.Add(run);
+            }
         }
-        foreach (var due in _timers.Where(t => t.Left <= 0f).ToArray())
+        while (_due.Count > 0)
         {
-            _timers.Remove(due);
-            due.Run();
+            var run = _due[^1];
+            _due.RemoveAt(_due.Count - 1);
+            run();
         }
         if (_page is { } page && page.Left > 0f)
         {

@@ -50,8 +50,10 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
 
     public void Poll(InputFrame frame)
     {
-        foreach (var (key, backend) in KeyTable.Pairs)
-            if (Rl.IsKeyDown(backend)) frame.SetKey(key, true);
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var pairs = KeyTable.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
+            if (Rl.IsKeyDown(pairs[i].Backend)) frame.SetKey(pairs[i].Key, true);
         // A key pressed and let go between two polls still counts as down for this frame.
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
             if (KeyTable.TryFind(pressed, out var key)) frame.SetKey(key, true);

@@ -92,8 +92,15 @@ public sealed class JointCurveMotion : Motion
     private Binding Bind(Rig rig)
     {
         if (_lastBinding is not null && ReferenceEquals(_lastBinding.Rig, rig)) return _lastBinding;
-        _lastBinding = _bindings.GetValue(rig, r => new Binding(r, Resolve(_rotationTracks, r), Resolve(_positionTracks, r)));
-        return _lastBinding;
+        // Looked up before made: a lambda over this motion would be a new delegate on every call, and many
+        // figures of their own rigs (every door) take turns here each frame.
+        if (!_bindings.TryGetValue(rig, out var binding))
+        {
+            binding = new Binding(rig, Resolve(_rotationTracks, rig), Resolve(_positionTracks, rig));
+            _bindings.Add(rig, binding);
+        }
+        _lastBinding = binding;
+        return binding;
     }
 
     private sealed record Binding(Rig Rig, int[] RotationJoints, int[] PositionJoints);

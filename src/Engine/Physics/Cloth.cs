@@ -95,12 +95,15 @@ public sealed class Cloth : Component
     {
         if (_simulation is null) return;
         var runtime = SceneObject.Runtime;
-        _random ??= () => runtime.Random.Value;
+        _random ??= RandomOf(runtime);
         var owner = Transform.LocalToWorld;
         _simulation.Step(runtime.Time.FixedDeltaTime, owner, runtime.Physics.Gravity, _settings,
             GatherSpheres(), GatherCapsules(), _random);
         _simulation.CopyLocalPositions(owner, _local);
     }
+
+    // Its own method, so the captured runtime is not a new closure object on every step.
+    private static Func<float> RandomOf(Runtime runtime) => () => runtime.Random.Value;
 
     private void Adopt(ClothSimulation simulation)
     {

@@ -63,13 +63,23 @@ public sealed partial class PhysicsWorld
         var old = collider.Placement;
         const float Tolerance = 1e-4f;
         if (Vector3.DistanceSquared(fresh.Translation, old.Translation) < Tolerance * Tolerance
-            && MathF.Abs(Quaternion.Dot(fresh.Rotation, old.Rotation)) > 1 - Tolerance * Tolerance
+            && SameRotation(fresh.Rotation, old.Rotation, Tolerance)
             && Vector3.DistanceSquared(fresh.Scale, old.Scale) < Tolerance * Tolerance)
         {
             return;
         }
         RebuildActor(actor);
     }
+
+    // By the difference of the quaternions (either sign), not their dot product: 1 - tolerance² is 1 in floats,
+    // so a dot test called every rounding a turn and rebuilt the shapes of a moving body's child colliders.
+    private static bool SameRotation(Quaternion a, Quaternion b, float tolerance)
+    {
+        float near = MathF.Min(LengthSquared(a - b), LengthSquared(a + b));
+        return near < tolerance * tolerance;
+    }
+
+    private static float LengthSquared(Quaternion q) => q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W;
 
     private static void RefusePose(PhysicsActor actor, Vector3 position, Quaternion rotation)
     {

@@ -25,6 +25,7 @@ internal abstract class PooledTween
     internal Action? UpdateCallback;
     internal Action? CompleteCallback;
     internal Action? KillCallback;
+    internal ITweenKillListener? KillListener;
 
     private float _position;
     private bool _reached;
@@ -144,11 +145,14 @@ internal abstract class PooledTween
             JumpToEnd();
             if (Version != version) return;
         }
+        var killed = new Tween(this, Version);
+        var listener = KillListener;
         Alive = false;
         Version++;
         Engine.Release(this);
         KillChildren();
         KillCallback?.Invoke();
+        listener?.TweenKilled(killed);
     }
 
     private void JumpToEnd()
@@ -231,6 +235,7 @@ internal abstract class PooledTween
         Loops = 1;
         LoopType = LoopType.Restart;
         StartCallback = UpdateCallback = CompleteCallback = KillCallback = null;
+        KillListener = null;
         _position = 0f;
         _reached = _started = _completed = false;
     }

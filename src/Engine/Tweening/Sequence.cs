@@ -56,5 +56,5 @@ public readonly struct Sequence : ITweenHandle
         return this;
     }
 
-    private PooledTween? Adoptable(Tween tween) => Live is null ? null : ((ITweenHandle)tween).Live;
+    private PooledTween? Adoptable(Tween tween) => Live is null ? null : tween.Live;
 }

@@ -87,6 +87,13 @@ public static class TweenHandleExtensions
             return handle;
         }
 
+        /// <summary>Tells <paramref name="listener"/> once when the tween dies; the kill callback is kept.</summary>
+        public THandle OnKill(ITweenKillListener listener)
+        {
+            if (handle.Live is { } tween) tween.KillListener = listener;
+            return handle;
+        }
+
         public void Pause() => handle.Live?.Pause();
 
         public void Play() => handle.Live?.Play();

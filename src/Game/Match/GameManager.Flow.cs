@@ -23,7 +23,13 @@ public sealed partial class GameManager
         if (GameTime > 0f && IsStartGame)
         {
             GameTime -= Clock.DeltaTime;
-            if (TimeText is not null) TimeText.Content = ClockPrefix + Number((int)MathF.Round(GameTime, MidpointRounding.ToEven));
+            int shown = (int)MathF.Round(GameTime, MidpointRounding.ToEven);
+            // Set only when its number changes, once a second, from lines made before the match.
+            if (TimeText is not null && shown != _clockShown)
+            {
+                TimeText.Content = ClockLine(shown);
+                _clockShown = shown;
+            }
         }
     }
 

@@ -52,4 +52,55 @@ public class TweenAllocationTests
         Assert.Equal(1000, engine.AliveTweens);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void SequencesMadeAndKilledOverAndOverAllocateNothingOnceThePoolsHoldThem()
+    {
+        var engine = new TweenEngine(tweenCapacity: 50, sequenceCapacity: 50);
+        Func<float> getScalar = () => _scalar;
+        Action<float> setScalar = v => _scalar = v;
+        Action onDone = () => _scalar = 0f;
+        void Cycle(int i)
+        {
+            // A tween and a delay each wrapped in a sequence, as components start them at every change of mind.
+            var blend = engine.Sequence().Append(engine.To(getScalar, setScalar, 1f, 0.3f).SetEase(Ease.InSine)).SetId("blend");
+            engine.Sequence().Append(engine.Sequence().AppendInterval(0.05f)).AppendCallback(onDone).SetId("wait");
+            for (int f = 0; f < 5; f++) engine.Update(1f / 60f, 1f / 60f);
+            if (i % 2 == 0) blend.Kill(complete: i % 4 == 0);
+        }
+        for (int i = 0; i < 100; i++) Cycle(i);
+
+        long allocated = Allocations.SettledBytes(() =>
+        {
+            for (int i = 0; i < 100; i++) Cycle(i);
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void AKillListenerIsToldOnceWithTheHandleBesideTheKillCallback()
+    {
+        var engine = new TweenEngine();
+        var listener = new KillJournal();
+        int callbacks = 0;
+        Tween tween = engine.To(() => _scalar, v => _scalar = v, 1f, 0.1f).OnKill(() => callbacks++).OnKill(listener);
+        Tween other = engine.To(() => _scalar, v => _scalar = v, 1f, 1f).OnKill(listener);
+
+        for (int i = 0; i < 20; i++) engine.Update(1f / 60f, 1f / 60f);
+        other.Kill();
+        other.Kill();
+        // The recycled objects serve new tweens that nobody listens to.
+        engine.To(() => _scalar, v => _scalar = v, 1f, 0.01f).Kill();
+        engine.To(() => _scalar, v => _scalar = v, 1f, 0.01f).Kill();
+
+        Assert.Equal(1, callbacks);
+        Assert.Equal([tween, other], listener.Killed);
+    }
+
+    private sealed class KillJournal : ITweenKillListener
+    {
+        public readonly List<Tween> Killed = new();
+        public void TweenKilled(Tween tween) => Killed.Add(tween);
+    }
 }

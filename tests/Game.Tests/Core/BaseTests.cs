@@ -84,6 +84,18 @@ public sealed class BaseTests : StartedGameHost
         Assert.Equal(frozen, _value);
     }
 
+    [Fact]
+    public void A_sequence_given_its_own_kill_callback_still_leaves_the_list_when_it_dies()
+    {
+        int kills = 0;
+        _probe.Sequence(Grow(0.1f)).SetId("grow").OnKill(() => kills++);
+        Host.RunFrames(10);
+
+        Assert.Equal(1, kills);
+        Assert.False(_probe.ContainsSequence("grow"));
+        Assert.False(_probe.IsAnySequenceRunning());
+    }
+
     [Theory]
     [InlineData(Base.UiLayer, true)]
     [InlineData(0, false)]

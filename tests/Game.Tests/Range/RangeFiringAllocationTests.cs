@@ -29,4 +29,20 @@ public class RangeFiringAllocationTests : RangeHost
         // The frames ran: the player fired once in each of them.
         Assert.Equal(gun.MagCapacity - 30, gun.BulletsInMag);
     }
+
+    [Fact]
+    public void Aiming_a_grenade_allocates_nothing_once_settled()
+    {
+        TakeGunAhead();
+        Corelane.Events.GrenadeStartThrowRequest.Call();
+        Host.RunSeconds(0.5f);
+        var path = Player.GetComponent<PlayerGrenadeProjectile>()!.lineRenderer!;
+
+        // Rounds shorter than the fuse, each held still while the path is worked out anew every frame.
+        long bytes = Allocations.SettledBytes(() => Host.RunFrames(20));
+
+        Assert.Equal(0, bytes);
+        Assert.True(Player.IsThrowingGrenade);
+        Assert.NotEmpty(path.Points);
+    }
 }

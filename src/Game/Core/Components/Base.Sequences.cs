@@ -2,7 +2,7 @@ using Engine.Tweening;
 
 namespace Corelane;
 
-public partial class Base
+public partial class Base : ITweenKillListener
 {
     /// <summary>The layer whose sequences run in unscaled time, so screens animate while the game is paused.</summary>
     public const int UiLayer = 5;
@@ -10,12 +10,30 @@ public partial class Base
     /// <summary>Plays <paramref name="tweens"/> one after another; the sequence is tracked until it dies.</summary>
     public virtual Sequence Sequence(params Tween[] tweens)
     {
-        var sequence = Tweens.Sequence();
-        if (SceneObject.Layer == UiLayer) sequence.SetUpdate(UpdateMode.Unscaled);
+        var sequence = Track(Tweens.Sequence());
         foreach (var tween in tweens) sequence.Append(tween);
-        sequence.OnKill(() => sequences.Remove(sequence));
+        return sequence;
+    }
+
+    /// <summary>The same for one tween, without an array: opponents start one at every change of mind.</summary>
+    public virtual Sequence Sequence(Tween tween) => Track(Tweens.Sequence()).Append(tween);
+
+    private Sequence Track(Sequence sequence)
+    {
+        if (SceneObject.Layer == UiLayer) sequence.SetUpdate(UpdateMode.Unscaled);
+        sequence.OnKill(this);
         sequences.Add(sequence);
         return sequence;
+    }
+
+    void ITweenKillListener.TweenKilled(Tween tween)
+    {
+        for (int i = 0; i < sequences.Count; i++)
+        {
+            if (!((Tween)sequences[i]).Equals(tween)) continue;
+            sequences.RemoveAt(i);
+            return;
+        }
     }
 
     public virtual void PauseSequence(string id)
@@ -56,7 +74,12 @@ public partial class Base
             if (i < sequences.Count) KillAt(i, complete);
     }
 
-    public virtual bool ContainsSequence(string id) => sequences.Exists(s => Equals(s.Id, id));
+    public virtual bool ContainsSequence(string id)
+    {
+        foreach (var sequence in sequences)
+            if (Equals(sequence.Id, id)) return true;
+        return false;
+    }
 
     public virtual bool IsAnySequenceRunning() => sequences.Count > 0;
 

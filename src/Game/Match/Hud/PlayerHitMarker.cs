@@ -51,8 +51,9 @@ public class PlayerHitMarker : HudElement
     private void CreateMarker(Vector3 attacker)
     {
         if (hitMarkerTemplate is null || !SceneObject.ActiveInHierarchy) return;
-        var marker = hitMarkerTemplate.Instantiate(Transform);
+        // From the copy pool: under fire a marker comes every few frames.
+        var marker = CopyPool.Take(hitMarkerTemplate, Transform.Position, Transform.Rotation, Transform);
         marker.Transform.LocalEulerAngles = new Vector3(0f, 0f, RollToward(attacker));
-        SceneObject.Destroy(marker, MarkerSeconds);
+        CopyPool.ReleaseAfter(marker, MarkerSeconds);
     }
 }

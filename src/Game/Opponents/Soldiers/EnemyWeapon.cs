@@ -42,7 +42,7 @@ public sealed class EnemyWeapon : Base
         }
         if (BulletPosition is null || BulletTemplate is null) return true;
         if (positionWhereToFire != BulletPosition.Position) BulletPosition.LookAt(positionWhereToFire);
-        var bullet = BulletTemplate.Instantiate(BulletPosition.Position, BulletPosition.Rotation);
+        var bullet = CopyPool.Take(BulletTemplate, BulletPosition.Position, BulletPosition.Rotation);
         if (bullet.GetComponent<EnemyBullet>() is { } shot) shot.MasterOfBullet = Transform;
         return true;
     }

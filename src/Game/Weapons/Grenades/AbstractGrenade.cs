@@ -28,6 +28,9 @@ public abstract class AbstractGrenade : Base
 
     private RigidBody? _body;
 
+    // What a blast reached, filled and emptied within one blast (no blast sets off another on the spot).
+    private static readonly Collider[] Reached = new Collider[256];
+
     private RigidBody? Body => _body ??= GetComponent<RigidBody>();
 
     /// <summary>Arms the grenade in the hand; the fuse starts at once.</summary>
@@ -86,14 +89,16 @@ public abstract class AbstractGrenade : Base
             sound.Play();
             SceneObject.Destroy(sound.SceneObject, sound.Clip?.Length ?? 0f);
         }
-        var nearby = Physics.OverlapSphere(Transform.Position, explosionRadius, Physics.AllLayers);
+        int count = Physics.OverlapSphereNonAlloc(Transform.Position, explosionRadius, Reached, Physics.AllLayers);
+        var nearby = Reached.AsSpan(0, count);
         CollidersImpact(nearby);
         AbstractImpact(nearby);
+        nearby.Clear();
         SceneObject.Destroy(SceneObject);
     }
 
     /// <summary>Pushes the loose bodies the blast reached away from its centre.</summary>
-    public void CollidersImpact(Collider[] nearbyColliders)
+    public void CollidersImpact(ReadOnlySpan<Collider> nearbyColliders)
     {
         var centre = Transform.Position;
         foreach (var collider in nearbyColliders)
@@ -114,5 +119,5 @@ public abstract class AbstractGrenade : Base
     protected override void OnPhysicsStep() => UpdatePosition();
 
     /// <summary>What the blast does to the colliders it reached.</summary>
-    public abstract void AbstractImpact(Collider[] nearbyColliders);
+    public abstract void AbstractImpact(ReadOnlySpan<Collider> nearbyColliders);
 }

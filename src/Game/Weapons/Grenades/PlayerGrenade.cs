@@ -14,6 +14,9 @@ public class PlayerGrenade : AbstractGrenade
 
     private int _shownSeconds = -1;
 
+    // Every fuse a grenade can show, made once, so the countdown makes no string while a grenade is held.
+    private static readonly string[] FuseTexts = Enumerable.Range(0, 100).Select(s => string.Format("{0:00}s", s)).ToArray();
+
     protected override void OnUpdate()
     {
         if (infoText is not null)
@@ -23,13 +26,13 @@ public class PlayerGrenade : AbstractGrenade
             if (seconds != _shownSeconds)
             {
                 _shownSeconds = seconds;
-                infoText.Text = string.Format("{0:00}s", seconds);
+                infoText.Text = seconds is >= 0 and < 100 ? FuseTexts[seconds] : string.Format("{0:00}s", seconds);
             }
         }
         if (fillImage is not null) fillImage.Fill = delay > 0f ? currentDelay / delay : 0f;
     }
 
-    public override void AbstractImpact(Collider[] nearbyColliders)
+    public override void AbstractImpact(ReadOnlySpan<Collider> nearbyColliders)
     {
         foreach (var collider in nearbyColliders)
         {

@@ -45,8 +45,11 @@ public sealed class PatrolState(EnemyBehaviour host) : EnemyBehaviourState(host)
         host.SetForwardAnimatorParameter(0f);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(WalkOn);
+        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(_walkOn ??= WalkOn);
     }
+
+    // Made once: a patrol waits at every waypoint.
+    private Action? _walkOn;
 
     private void WalkOn()
     {

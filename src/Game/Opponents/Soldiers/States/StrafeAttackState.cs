@@ -11,12 +11,15 @@ public sealed class StrafeAttackState(EnemyBehaviour host) : AttackState(host)
     public float strafeTime = 0.8f;
     public string attackMotionSequence = "at";
 
+    // Made once: a soldier enters the strafe at every exchange of fire.
+    private Action? _flip;
+
     public override void OnEnter()
     {
         base.OnEnter();
         host.updateSpineIK = false;
         Flip();
-        host.Sequence().AppendInterval(strafeTime).AppendCallback(Flip).SetId(attackMotionSequence).SetLoops(-1);
+        host.Sequence().AppendInterval(strafeTime).AppendCallback(_flip ??= Flip).SetId(attackMotionSequence).SetLoops(-1);
     }
 
     public override void OnExit()

@@ -41,8 +41,11 @@ public sealed class PatrolState(ZombieBehaviour host) : ZombieBehaviourState(hos
         host.SetBool(ZombieBehaviour.WalkHash, false);
         host.SetDestination(Destination(destinationIndex));
         _waiting = true;
-        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(Move);
+        host.Sequence(host.Delay(wait)).SetId(WaitSequenceID).OnComplete(_move ??= Move);
     }
+
+    // Made once: a patrol waits at every waypoint.
+    private Action? _move;
 
     private void Move()
     {
