@@ -22,3 +22,24 @@ internal sealed class FrameTimes
     public string Summary(string what) =>
         string.Create(CultureInfo.InvariantCulture, $"{what}: {_ms.Count} frames, median {Median:0.000} ms, mean {Mean:0.000} ms");
 }
+
+/// <summary>A frame's drawing and its parts: the scene (with world texts), the overlay, and presenting it.</summary>
+internal sealed class DrawingTimes
+{
+    private readonly FrameTimes _drawing = new(), _scene = new(), _overlay = new(), _present = new();
+
+    public void Add(long start, long sceneEnd, long overlayEnd, long presentEnd)
+    {
+        _drawing.Add(Ms(presentEnd - start));
+        _scene.Add(Ms(sceneEnd - start));
+        _overlay.Add(Ms(overlayEnd - sceneEnd));
+        _present.Add(Ms(presentEnd - overlayEnd));
+    }
+
+    public double Median => _drawing.Median;
+
+    public string Summary(string what) => _drawing.Summary($"{what} drawing") + Environment.NewLine + string.Create(CultureInfo.InvariantCulture,
+        $"{what} split, median ms: scene {_scene.Median:0.000}, overlay {_overlay.Median:0.000}, present {_present.Median:0.000}");
+
+    private static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+}

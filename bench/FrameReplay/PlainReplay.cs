@@ -40,6 +40,9 @@ internal sealed unsafe class PlainReplay : IDisposable
         }
     }
 
+    /// <summary>When the last frame's parts ended (Stopwatch timestamps by <see cref="FramePart"/>).</summary>
+    public long[] PartEnds { get; } = new long[2];
+
     /// <summary>Makes every call of the frame (between the window's begin and end of drawing).</summary>
     public void Draw()
     {
@@ -104,6 +107,7 @@ internal sealed unsafe class PlainReplay : IDisposable
                 case DumpOpKind.TextPro:
                     RL.DrawTextPro(_fonts[op.A], _dump.Strings[op.B], new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), v[4], v[5], v[6], Unpack(op.C));
                     break;
+                case DumpOpKind.Mark: PartEnds[op.A] = System.Diagnostics.Stopwatch.GetTimestamp(); break;
                 case DumpOpKind.RoundedRect:
                     RL.DrawRectangleRounded(new Rectangle(v[0], v[1], v[2], v[3]), v[4], op.A, Unpack(op.B));
                     break;
@@ -148,7 +152,8 @@ internal sealed unsafe class PlainReplay : IDisposable
                 texture = RL.LoadTextureFromImage(copy);
                 RL.UnloadImage(copy);
             }
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureFilter(texture, (TextureFilter)picture.Filter);
+            RL.SetTextureWrap(texture, (TextureWrap)picture.Wrap);
             return texture;
         }
     }

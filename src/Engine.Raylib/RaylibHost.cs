@@ -136,9 +136,11 @@ public sealed class RaylibHost : IDisposable
         Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
         _sceneEnd = Stopwatch.GetTimestamp();
         _effectsTicks = Renderer.LastEffectsTicks;
+        FrameRecorder.Active?.Op(DumpOpKind.Mark, (int)FramePart.Scene);
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         _overlayEnd = Stopwatch.GetTimestamp();
+        FrameRecorder.Active?.Op(DumpOpKind.Mark, (int)FramePart.Overlay);
         // Saving a screenshot or a dump is not part of drawing the frame: its allocations do not count.
         long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (FrameRecorder.Active is not null) SaveFrameDump(FrameDumpPath!);

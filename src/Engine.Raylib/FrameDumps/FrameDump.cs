@@ -54,7 +54,11 @@ public enum DumpOpKind : byte
     TextEx,         // A font, B text, C tint; x, y, size, spacing
     TextPro,        // A font, B text, C tint; x, y, origin x, origin y, rotation, size, spacing
     RoundedRect,    // A segments, B colour; x, y, width, height, roundness
+    Mark,           // A the part of the frame just ended (FramePart); no call, for timing the parts
 }
+
+/// <summary>The parts of a frame a dump marks the ends of, as the host's frame report splits it.</summary>
+public enum FramePart { Scene, Overlay }
 
 /// <summary>One call; colours are packed as r | g &lt;&lt; 8 | b &lt;&lt; 16 | a &lt;&lt; 24.</summary>
 public sealed record DumpOp(DumpOpKind Kind, int A = 0, int B = 0, int C = 0, int D = 0, float[]? Values = null)
@@ -65,8 +69,8 @@ public sealed record DumpOp(DumpOpKind Kind, int A = 0, int B = 0, int C = 0, in
         Kind == other.Kind && A == other.A && B == other.B && C == other.C && D == other.D && Values.AsSpan().SequenceEqual(other.Values);
 }
 
-/// <summary>A picture as RGBA bytes, with the pixel format it had on the card.</summary>
-public sealed record DumpTexture(int Width, int Height, int Format, byte[] Rgba);
+/// <summary>A picture as RGBA bytes, with the pixel format it had on the card and how it was sampled (Raylib's filter and wrap).</summary>
+public sealed record DumpTexture(int Width, int Height, int Format, int Filter, int Wrap, byte[] Rgba);
 
 public readonly record struct DumpGlyph(int Value, int OffsetX, int OffsetY, int AdvanceX, float X, float Y, float Width, float Height);
 

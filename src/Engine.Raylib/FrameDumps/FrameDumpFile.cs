@@ -38,7 +38,7 @@ public static class FrameDumpFile
         w.Write(dump.Textures.Count);
         foreach (var t in dump.Textures)
         {
-            w.Write(t.Width); w.Write(t.Height); w.Write(t.Format);
+            w.Write(t.Width); w.Write(t.Height); w.Write(t.Format); w.Write(t.Filter); w.Write(t.Wrap);
             WriteArray(w, t.Rgba);
         }
         w.Write(dump.Fonts.Count);
@@ -83,7 +83,7 @@ public static class FrameDumpFile
         using var r = new BinaryReader(deflate, Encoding.UTF8);
         var dump = new FrameDump { Width = r.ReadInt32(), Height = r.ReadInt32() };
         for (int i = r.ReadInt32(); i > 0; i--)
-            dump.Textures.Add(new DumpTexture(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), ReadArray<byte>(r)));
+            dump.Textures.Add(new DumpTexture(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), ReadArray<byte>(r)));
         for (int i = r.ReadInt32(); i > 0; i--)
             dump.Fonts.Add(new DumpFont(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), ReadArray<DumpGlyph>(r)));
         for (int i = r.ReadInt32(); i > 0; i--)

@@ -160,7 +160,8 @@ internal sealed class FrameRecorder
         {
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-            return new DumpTexture(texture.Width, texture.Height, (int)texture.Format, rgba);
+            var (filter, wrap) = TextureSampling.Of(texture.Id);
+            return new DumpTexture(texture.Width, texture.Height, (int)texture.Format, (int)filter, (int)wrap, rgba);
         }
         finally
         {

@@ -18,7 +18,8 @@ public class FrameDumpFileTests
         Assert.Equal(dump.Shaders, read.Shaders);
         Assert.Equal(dump.Meshes.Count, read.Meshes.Count);
         for (int i = 0; i < dump.Meshes.Count; i++) Assert.True(dump.Meshes[i].Matches(read.Meshes[i]), $"mesh {i} differs");
-        Assert.Equal(dump.Textures.Select(t => (t.Width, t.Height, t.Format)), read.Textures.Select(t => (t.Width, t.Height, t.Format)));
+        Assert.Equal(dump.Textures.Select(t => (t.Width, t.Height, t.Format, t.Filter, t.Wrap)),
+            read.Textures.Select(t => (t.Width, t.Height, t.Format, t.Filter, t.Wrap)));
         Assert.Equal(dump.Textures[0].Rgba, read.Textures[0].Rgba);
         Assert.Equal(dump.Fonts.Select(f => (f.BaseSize, f.Padding, f.Texture)), read.Fonts.Select(f => (f.BaseSize, f.Padding, f.Texture)));
         Assert.Equal(dump.Fonts[0].Glyphs, read.Fonts[0].Glyphs);
@@ -53,7 +54,7 @@ public class FrameDumpFileTests
     private static FrameDump SampleFrame()
     {
         var dump = new FrameDump { Width = 1280, Height = 720 };
-        dump.Textures.Add(new DumpTexture(2, 1, 7, [1, 2, 3, 4, 250, 251, 252, 253]));
+        dump.Textures.Add(new DumpTexture(2, 1, 7, 1, 1, [1, 2, 3, 4, 250, 251, 252, 253]));
         dump.Fonts.Add(new DumpFont(32, 4, 0, [new DumpGlyph('A', 1, 2, 20, 0f, 0f, 18f, 30f), new DumpGlyph('字', 0, -1, 32, 18f, 0f, 32f, 32f)]));
         dump.Shaders.Add(new DumpShader("lit", "#version 330\nvoid main() {}", "#version 330\nout vec4 c;\nvoid main() { c = vec4(1); }"));
         dump.Meshes.Add(new DumpMesh(3, 1, [0, 0, 0, 1, 0, 0, 0, 1, 0], [0, 0, 1, 0, 0, 1, 0, 0, 1], [0, 0, 1, 0, 0, 1],
