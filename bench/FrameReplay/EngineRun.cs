@@ -70,8 +70,10 @@ internal static class EngineRun
             host.Run(warm + frames + 1, 0f, marks =>
             {
                 // The last frame is dumped, which is not drawing.
+                if (measured == warm) drawing.StartCpu();
                 if (measured++ < warm || measured > warm + frames) return;
                 drawing.Add(marks.DrawStart, marks.SceneEnd, marks.OverlayEnd, marks.PresentEnd);
+                if (measured == warm + frames) drawing.StopCpu();
                 whole.Add(Ms(marks.End - marks.Start));
             });
             Console.WriteLine(drawing.Summary($"engine {scene} {runtime.Rendering.Quality.Name}"));
@@ -90,13 +92,19 @@ internal static class EngineRun
             var plain = new DrawingTimes();
             for (int round = 0; round < rounds; round++)
             {
+                engine.StartCpu();
                 host.Run(frames, 0f, marks => engine.Add(marks.DrawStart, marks.SceneEnd, marks.OverlayEnd, marks.PresentEnd));
-                PlainLoop.Run(replay, frames, plain, round == rounds - 1 ? plainScreenshot : null);
+                engine.StopCpu();
+                plain.StartCpu();
+                PlainLoop.Run(replay, frames, plain);
+                plain.StopCpu();
             }
+            PlainLoop.Run(replay, 1, null, plainScreenshot);
             Console.WriteLine(engine.Summary($"engine {scene} {runtime.Rendering.Quality.Name}"));
             Console.WriteLine(plain.Summary($"plain {scene}"));
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{scene}: engine / plain {engine.Median / plain.Median:0.000} over {rounds} turns of {frames} frames each"));
+                $"{scene}: engine / plain {engine.Median / plain.Median:0.000} over {rounds} turns of {frames} frames each, " +
+                $"processor time {engine.CpuMsPerFrame / plain.CpuMsPerFrame:0.000}"));
         }
         Console.WriteLine($"engine {scene}: {host.Renderer.LastDrawCount} meshes drawn");
         return (dumpPath is null || host.FrameDumpSaved) && (screenshot is null || host.ScreenshotSaved) ? 0 : 1;

@@ -43,7 +43,10 @@ var times = new DrawingTimes();
 using (var replay = new PlainReplay(dump))
 {
     PlainLoop.Run(replay, Warm, null);
-    PlainLoop.Run(replay, frames + 1, times, args[2]);
+    times.StartCpu();
+    PlainLoop.Run(replay, frames, times);
+    times.StopCpu();
+    PlainLoop.Run(replay, 1, null, args[2]);
 }
 RL.CloseWindow();
 Console.WriteLine(times.Summary($"plain {Path.GetFileNameWithoutExtension(args[1])}"));
