@@ -141,9 +141,10 @@ public sealed class RaylibHost : IDisposable
         OverlayDrawing?.Invoke();
         _overlayEnd = Stopwatch.GetTimestamp();
         FrameRecorder.Active?.Op(DumpOpKind.Mark, (int)FramePart.Overlay);
-        // Saving a screenshot or a dump is not part of drawing the frame: its allocations do not count.
-        long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (FrameRecorder.Active is not null) SaveFrameDump(FrameDumpPath!);
+        // Saving a screenshot is not part of drawing the frame, nor is recording one for a dump: their allocations do not count.
+        bool recorded = FrameRecorder.Active is not null;
+        long drawnBytes = recorded ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (recorded) SaveFrameDump(FrameDumpPath!);
         if (ScreenshotPath is not null && lastFrame) SaveScreenshot(ScreenshotPath);
         long beforePresent = GC.GetAllocatedBytesForCurrentThread();
         RL.EndDrawing();

@@ -64,9 +64,6 @@ public enum FramePart { Scene, Overlay }
 public sealed record DumpOp(DumpOpKind Kind, int A = 0, int B = 0, int C = 0, int D = 0, float[]? Values = null)
 {
     public float[] Values { get; init; } = Values ?? [];
-
-    public bool Matches(DumpOp other) =>
-        Kind == other.Kind && A == other.A && B == other.B && C == other.C && D == other.D && Values.AsSpan().SequenceEqual(other.Values);
 }
 
 /// <summary>A picture as RGBA bytes, with the pixel format it had on the card and how it was sampled (Raylib's filter and wrap).</summary>
@@ -79,12 +76,6 @@ public sealed record DumpFont(int BaseSize, int Padding, int Texture, DumpGlyph[
 public sealed record DumpShader(string Name, string Vertex, string Fragment);
 
 /// <summary>A mesh as uploaded: 3 floats a position and normal, 2 a uv, 4 bytes a colour; indices if it has them.</summary>
-public sealed record DumpMesh(int VertexCount, int TriangleCount, float[] Positions, float[] Normals, float[] Uvs, byte[] Colors, ushort[]? Indices)
-{
-    public bool Matches(DumpMesh other) =>
-        VertexCount == other.VertexCount && TriangleCount == other.TriangleCount && Positions.AsSpan().SequenceEqual(other.Positions) &&
-        Normals.AsSpan().SequenceEqual(other.Normals) && Uvs.AsSpan().SequenceEqual(other.Uvs) && Colors.AsSpan().SequenceEqual(other.Colors) &&
-        (Indices ?? []).AsSpan().SequenceEqual(other.Indices ?? []) && (Indices is null) == (other.Indices is null);
-}
+public sealed record DumpMesh(int VertexCount, int TriangleCount, float[] Positions, float[] Normals, float[] Uvs, byte[] Colors, ushort[]? Indices);
 
 public readonly record struct DumpVertex(float X, float Y, float Z, float U, float V, byte R, byte G, byte B, byte A);

@@ -12,12 +12,12 @@ public class FrameDumpFileTests
 
         Assert.Equal((dump.Width, dump.Height), (read.Width, read.Height));
         Assert.Equal(dump.Ops.Count, read.Ops.Count);
-        for (int i = 0; i < dump.Ops.Count; i++) Assert.True(dump.Ops[i].Matches(read.Ops[i]), $"op {i} ({dump.Ops[i].Kind}) differs");
+        for (int i = 0; i < dump.Ops.Count; i++) Assert.Equal(Fields(dump.Ops[i]), Fields(read.Ops[i]));
         Assert.Equal(dump.Vertices, read.Vertices);
         Assert.Equal(dump.Strings, read.Strings);
         Assert.Equal(dump.Shaders, read.Shaders);
         Assert.Equal(dump.Meshes.Count, read.Meshes.Count);
-        for (int i = 0; i < dump.Meshes.Count; i++) Assert.True(dump.Meshes[i].Matches(read.Meshes[i]), $"mesh {i} differs");
+        for (int i = 0; i < dump.Meshes.Count; i++) Assert.Equal(Fields(dump.Meshes[i]), Fields(read.Meshes[i]));
         Assert.Equal(dump.Textures.Select(t => (t.Width, t.Height, t.Format, t.Filter, t.Wrap)),
             read.Textures.Select(t => (t.Width, t.Height, t.Format, t.Filter, t.Wrap)));
         Assert.Equal(dump.Textures[0].Rgba, read.Textures[0].Rgba);
@@ -42,6 +42,13 @@ public class FrameDumpFileTests
         Assert.Throws<InvalidDataException>(() => FrameDumpFile.Read(new MemoryStream(header)));
     }
 
+    // The records hold arrays, which compare by reference; these compare their contents.
+    private static string Fields(DumpOp op) => $"{op.Kind} {op.A} {op.B} {op.C} {op.D} [{string.Join(' ', op.Values)}]";
+
+    private static string Fields(DumpMesh m) =>
+        $"{m.VertexCount} {m.TriangleCount} [{string.Join(' ', m.Positions)}] [{string.Join(' ', m.Normals)}] [{string.Join(' ', m.Uvs)}] " +
+        $"[{string.Join(' ', m.Colors)}] {(m.Indices is null ? "no indices" : $"[{string.Join(' ', m.Indices)}]")}";
+
     private static FrameDump RoundTrip(FrameDump dump)
     {
         using var stream = new MemoryStream();
@@ -54,7 +61,7 @@ public class FrameDumpFileTests
     private static FrameDump SampleFrame()
     {
         var dump = new FrameDump { Width = 1280, Height = 720 };
-        dump.Textures.Add(new DumpTexture(2, 1, 7, 1, 1, [1, 2, 3, 4, 250, 251, 252, 253]));
+        dump.Textures.Add(new DumpTexture(2, 1, 7, 1, 2, [1, 2, 3, 4, 250, 251, 252, 253]));
         dump.Fonts.Add(new DumpFont(32, 4, 0, [new DumpGlyph('A', 1, 2, 20, 0f, 0f, 18f, 30f), new DumpGlyph('字', 0, -1, 32, 18f, 0f, 32f, 32f)]));
         dump.Shaders.Add(new DumpShader("lit", "#version 330\nvoid main() {}", "#version 330\nout vec4 c;\nvoid main() { c = vec4(1); }"));
         dump.Meshes.Add(new DumpMesh(3, 1, [0, 0, 0, 1, 0, 0, 0, 1, 0], [0, 0, 1, 0, 0, 1, 0, 0, 1], [0, 0, 1, 0, 0, 1],
