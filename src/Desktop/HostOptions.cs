@@ -12,6 +12,9 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>Where everything the last frame sent to the graphics driver is saved (read by bench/FrameReplay).</summary>
+    public string? DumpFrame { get; init; }
     public float? FixedDt { get; init; }
     public bool Report { get; init; }
     public AdArea Area { get; init; } = AdArea.Overseas;
@@ -44,6 +47,7 @@ public sealed record HostOptions
           --data-dir DIR         folder of the stored settings and the log
           --frames N             stop after N frames (at most 100000000)
           --screenshot FILE.png  save the last frame as a PNG (not with --headless)
+          --dump-frame FILE      save every draw of the last frame, to replay it with bench/FrameReplay (not with --headless)
           --fixed-dt S           fixed frame time in seconds instead of real time
           --report               print frame-time statistics at exit
           --area overseas|domestic   region the advertising stand-in plays
@@ -77,6 +81,7 @@ public sealed record HostOptions
                 case "--data-dir": o = o with { DataDir = Folder(arg, Value(), ref error) }; break;
                 case "--frames": o = o with { Frames = Int(arg, Value(), 1, MaxFrames, ref error) }; break;
                 case "--screenshot": o = o with { Screenshot = PngFile(arg, Value(), ref error) }; break;
+                case "--dump-frame": o = o with { DumpFrame = DumpFile(arg, Value(), ref error) }; break;
                 case "--fixed-dt": o = o with { FixedDt = Seconds(arg, Value(), ref error) }; break;
                 case "--report": o = o with { Report = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
@@ -107,9 +112,9 @@ public sealed record HostOptions
             }
             if (error is not null) return null;
         }
-        if (o.Headless && o.Screenshot is not null)
+        if (o.Headless && (o.Screenshot ?? o.DumpFrame) is not null)
         {
-            error = "--screenshot needs a window; it cannot be saved in a --headless run";
+            error = $"{(o.Screenshot is not null ? "--screenshot" : "--dump-frame")} needs a window; it cannot be saved in a --headless run";
             return null;
         }
         return o;
@@ -146,6 +151,13 @@ public sealed record HostOptions
             return null;
         }
         return text;
+    }
+
+    private static string? DumpFile(string option, string? text, ref string? error)
+    {
+        if (!string.IsNullOrWhiteSpace(text) && !Directory.Exists(text)) return text;
+        error ??= $"{option} needs the name of a file, not '{text}'";
+        return null;
     }
 
     private static float? Seconds(string option, string? text, ref string? error)

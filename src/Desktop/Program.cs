@@ -81,7 +81,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Runs the window; false when the screenshot asked for could not be saved (logged).</summary>
+    /// <summary>Runs the window; false when the screenshot or frame dump asked for could not be saved (logged).</summary>
     private static bool RunWindow(Runtime runtime, HostOptions options, FrameReport? report)
     {
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
@@ -90,6 +90,7 @@ public static class Program
         using var sound = new RaylibAudioOutput();
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
+        host.FrameDumpPath = options.DumpFrame;
         host.Renderer.Culling = options.Culling;
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
@@ -97,7 +98,7 @@ public static class Program
         host.Run(options.Frames, options.FixedDt, report is null ? null : report.Add);
         if (report is not null)
             Console.WriteLine($"last frame: {host.Renderer.LastDrawCount} meshes drawn, {host.Renderer.LastCulledCount} culled, culling {(options.Culling ? "on" : "off")}");
-        return options.Screenshot is null || host.ScreenshotSaved;
+        return (options.Screenshot is null || host.ScreenshotSaved) && (options.DumpFrame is null || host.FrameDumpSaved);
     }
 
     private static bool _firstFrameNoted;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Logging;
 using Engine.Raylib.Drawing;
 using Engine.Raylib.Fonts;
+using Engine.Raylib.FrameDumps;
 using Engine.Raylib.Overlay;
 using Engine.Raylib.Pictures;
 using Engine.Raylib.Platform;
@@ -26,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _focused;
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
-    private bool _captureThisFrame;
+    private bool _lastFrame;
     private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes, _screenshotBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
@@ -79,6 +80,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the screenshot asked for was written (the host exits with an error otherwise).</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>Where everything the last frame sent to Raylib is saved (<see cref="FrameDumps.FrameDumpFile"/>), if anywhere.</summary>
+    public string? FrameDumpPath { get; set; }
+
+    /// <summary>Whether the frame dump asked for was written.</summary>
+    public bool FrameDumpSaved { get; private set; }
+
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> have run.
     /// <paramref name="fixedDeltaTime"/> replaces real frame time (for repeatable runs);
@@ -98,7 +105,7 @@ public sealed class RaylibHost : IDisposable
             RefreshWindowState();
             FrameStarting?.Invoke();
             float dt = fixedDeltaTime ?? (frame == 0 ? 1f / 60f : RL.GetFrameTime());
-            _captureThisFrame = ScreenshotPath is not null && (frame + 1 == maxFrames || application.IsQuitRequested);
+            _lastFrame = frame + 1 == maxFrames || application.IsQuitRequested;
             _runtime.RunFrame(dt);
             FrameEnded?.Invoke();
             long end = Stopwatch.GetTimestamp();
@@ -123,22 +130,43 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         _drawStart = Stopwatch.GetTimestamp();
+        bool lastFrame = _lastFrame || _runtime.Application.IsQuitRequested;
+        if (FrameDumpPath is not null && lastFrame) FrameRecorder.Start(RL.GetScreenWidth(), RL.GetScreenHeight());
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         RL.BeginDrawing();
         Renderer.Draw(_runtime.Rendering, _runtime.Rendering.Lighting, _runtime.Time.Time);
         _sceneEnd = Stopwatch.GetTimestamp();
         _effectsTicks = Renderer.LastEffectsTicks;
+        FrameRecorder.Active?.Op(DumpOpKind.Mark, (int)FramePart.Scene);
         _overlay.Draw(_runtime.Overlay);
         OverlayDrawing?.Invoke();
         _overlayEnd = Stopwatch.GetTimestamp();
-        // Saving a screenshot is not part of the frame: its allocations do not count.
-        long drawnBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (_captureThisFrame || (ScreenshotPath is not null && _runtime.Application.IsQuitRequested)) SaveScreenshot(ScreenshotPath!);
+        FrameRecorder.Active?.Op(DumpOpKind.Mark, (int)FramePart.Overlay);
+        // Saving a screenshot is not part of drawing the frame, nor is recording one for a dump: their allocations do not count.
+        bool recorded = FrameRecorder.Active is not null;
+        long drawnBytes = recorded ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (recorded) SaveFrameDump(FrameDumpPath!);
+        if (ScreenshotPath is not null && lastFrame) SaveScreenshot(ScreenshotPath);
         long beforePresent = GC.GetAllocatedBytesForCurrentThread();
         _screenshotBytes = beforePresent - allocatedBefore - drawnBytes;
         RL.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();
         _drawingBytes = drawnBytes + GC.GetAllocatedBytesForCurrentThread() - beforePresent;
+    }
+
+    private void SaveFrameDump(string path)
+    {
+        var dump = FrameRecorder.Finish();
+        try
+        {
+            FrameDumpFile.Save(dump, path);
+            FrameDumpSaved = true;
+            Log.Info($"frame dump saved to {path}: {dump.Ops.Count} calls, {dump.Meshes.Count} meshes, {dump.Textures.Count} textures");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"frame dump: could not write {path}: {e.Message}");
+        }
     }
 
     private void SaveScreenshot(string path)

@@ -15,6 +15,8 @@ public sealed class HostOptionsTests
     [InlineData("--screenshot", "shot")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "/tmp")]
+    [InlineData("--dump-frame", "/tmp")]
+    [InlineData("--dump-frame", " ")]
     [InlineData("--fixed-dt", "2")]
     public void A_value_out_of_bounds_is_refused_with_its_option_named(string option, string value)
     {
@@ -22,10 +24,13 @@ public sealed class HostOptionsTests
         Assert.StartsWith(option, error);
     }
 
-    [Fact]
-    public void A_screenshot_of_a_headless_run_is_refused()
+    [Theory]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--dump-frame", "x.bin")]
+    public void A_picture_of_a_headless_run_is_refused(string option, string file)
     {
-        Assert.Null(HostOptions.Parse(["--headless", "--frames", "2", "--screenshot", "x.png"], out var error));
+        Assert.Null(HostOptions.Parse(["--headless", "--frames", "2", option, file], out var error));
+        Assert.StartsWith(option, error);
         Assert.Contains("--headless", error);
     }
 

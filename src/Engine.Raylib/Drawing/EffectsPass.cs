@@ -34,27 +34,27 @@ internal sealed class EffectsPass : IDisposable
         _up = camera.Transform.Up;
         _lighting = lighting;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        DrawCalls.Flush();
+        DrawCalls.Culling(false);
+        DrawCalls.DepthMask(false);
         DrawDecals(world.Decals);
         DrawParticles(world.Particles);
         DrawLines(world.Lines);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        RL.EndBlendMode();
+        DrawCalls.Flush();
+        DrawCalls.DepthMask(true);
+        DrawCalls.Culling(true);
+        DrawCalls.EndBlendMode();
     }
 
     public void Dispose() => _textures.Dispose();
 
     private void DrawDecals(DecalPool pool)
     {
-        RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        DrawCalls.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
         foreach (var style in DecalStyles)
         {
-            Rlgl.SetTexture(TextureOf(style).Id);
-            Rlgl.Begin(DrawMode.Quads);
+            DrawCalls.SetTexture(TextureOf(style));
+            DrawCalls.Begin(DrawMode.Quads);
             foreach (ref readonly var d in pool.Decals)
             {
                 if (d.Style != style || !Near(d.Position, style == DecalStyle.Blob ? _quality.ShadowDistance : _quality.EffectsDistance)) continue;
@@ -64,9 +64,9 @@ internal sealed class EffectsPass : IDisposable
                 var bitangent = Vector3.Cross(d.Normal, tangent);
                 Quad(d.Position, tangent, bitangent, d.Color.WithAlpha(d.Color.A * d.Alpha));
             }
-            Rlgl.End();
+            DrawCalls.End();
         }
-        Rlgl.SetTexture(0);
+        DrawCalls.UnsetTexture();
     }
 
     private void DrawParticles(RenderSet<ParticleSystem> systems)
@@ -77,18 +77,18 @@ internal sealed class EffectsPass : IDisposable
         _sorted.Sort(_farthestFirst);
         foreach (var system in _sorted)
         {
-            RL.BeginBlendMode(system.Settings.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            Rlgl.SetTexture(_textures.SoftDot.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            DrawCalls.BeginBlendMode(system.Settings.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            DrawCalls.SetTexture(_textures.SoftDot);
+            DrawCalls.Begin(DrawMode.Quads);
             foreach (ref readonly var p in system.Particles)
             {
                 float half = system.SizeOf(p) * 0.5f;
                 Quad(p.Position, _right * half, _up * half, system.ColorOf(p));
             }
-            Rlgl.End();
-            RL.EndBlendMode();
+            DrawCalls.End();
+            DrawCalls.EndBlendMode();
         }
-        Rlgl.SetTexture(0);
+        DrawCalls.UnsetTexture();
     }
 
     private void DrawLines(RenderSet<LineRenderer> lines)
@@ -97,9 +97,9 @@ internal sealed class EffectsPass : IDisposable
         {
             int n = line.Points.Count;
             if (n < 2) continue;
-            RL.BeginBlendMode(line.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(DrawMode.Quads);
+            DrawCalls.BeginBlendMode(line.Blend == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            DrawCalls.SetTexture(null);
+            DrawCalls.Begin(DrawMode.Quads);
             for (int i = 0; i + 1 < n; i++)
             {
                 var a = line.WorldPoint(i);
@@ -109,16 +109,16 @@ internal sealed class EffectsPass : IDisposable
                 side = Vector3.Normalize(side) * (line.Width * 0.5f);
                 var ca = EngineColor.Lerp(line.StartColor, line.EndColor, i / (float)(n - 1));
                 var cb = EngineColor.Lerp(line.StartColor, line.EndColor, (i + 1) / (float)(n - 1));
-                Rlgl.CheckRenderBatchLimit(4);
+                DrawCalls.CheckRenderBatchLimit(4);
                 Corner(a - side, 0, 0, ca);
                 Corner(a + side, 0, 1, ca);
                 Corner(b + side, 1, 1, cb);
                 Corner(b - side, 1, 0, cb);
             }
-            Rlgl.End();
-            RL.EndBlendMode();
+            DrawCalls.End();
+            DrawCalls.EndBlendMode();
         }
-        Rlgl.SetTexture(0);
+        DrawCalls.UnsetTexture();
     }
 
     private bool Near(Vector3 position, float reach) => Vector3.DistanceSquared(position, _eye) <= reach * reach;
@@ -134,7 +134,7 @@ internal sealed class EffectsPass : IDisposable
     /// <summary>A textured quad round a centre with half-axes u and v, in engine space.</summary>
     private void Quad(Vector3 centre, Vector3 u, Vector3 v, EngineColor color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
+        DrawCalls.CheckRenderBatchLimit(4);
         Corner(centre - u - v, 0, 1, color);
         Corner(centre + u - v, 1, 1, color);
         Corner(centre + u + v, 1, 0, color);
@@ -144,9 +144,9 @@ internal sealed class EffectsPass : IDisposable
     private void Corner(Vector3 position, float s, float t, EngineColor color)
     {
         var c = color.Fogged(_lighting.FogColor, _quality.FogAt(_lighting, Vector3.Distance(position, _eye))).ToRaylib();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(s, t);
+        DrawCalls.Color4ub(c.R, c.G, c.B, c.A);
+        DrawCalls.TexCoord2f(s, t);
         var p = Handedness.ToBackend(position);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        DrawCalls.Vertex3f(p.X, p.Y, p.Z);
     }
 }

@@ -56,20 +56,20 @@ internal sealed class LabelPass
         float o = MathF.Max(1f, MathF.Round(size / 14f));
         var outline = text.OutlineColor.ToRaylib();
         foreach (var direction in OutlineDirections)
-            RL.DrawTextEx(font, text.Text, at + direction * o, size, 0f, outline);
-        RL.DrawTextEx(font, text.Text, at, size, 0f, text.Color.ToRaylib());
+            DrawCalls.DrawTextEx(font, text.Text, at + direction * o, size, 0f, outline);
+        DrawCalls.DrawTextEx(font, text.Text, at, size, 0f, text.Color.ToRaylib());
     }
 
     private static void DrawBar(WorldBar bar, Vector3 screen, float pixelsPerMetre)
     {
         var size = Vector2.Clamp(bar.Size * pixelsPerMetre, new Vector2(24f, 4f), new Vector2(220f, 18f));
         var back = new Rectangle(screen.X - size.X * 0.5f - 2f, screen.Y - size.Y * 0.5f - 2f, size.X + 4f, size.Y + 4f);
-        RL.DrawRectangleRounded(back, 0.5f, 6, bar.BackColor.ToRaylib());
+        DrawCalls.DrawRectangleRounded(back, 0.5f, 6, bar.BackColor.ToRaylib());
         if (bar.Fill <= 0f) return;
         var fill = new Rectangle(back.X + 2f, back.Y + 2f, size.X * bar.Fill, size.Y);
-        RL.DrawRectangleRounded(fill, 0.5f, 6, bar.CurrentFillColor.ToRaylib());
+        DrawCalls.DrawRectangleRounded(fill, 0.5f, 6, bar.CurrentFillColor.ToRaylib());
         // A lighter top half gives the bar a little shine.
         var shine = new Rectangle(fill.X, fill.Y, fill.Width, MathF.Max(1f, size.Y * 0.4f));
-        RL.DrawRectangleRounded(shine, 0.5f, 6, new Raylib_cs.Color(255, 255, 255, 60));
+        DrawCalls.DrawRectangleRounded(shine, 0.5f, 6, new Raylib_cs.Color(255, 255, 255, 60));
     }
 }

@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
         world.Statics.Refresh(world.Renderers, world.Quality.CoarseCell);
         ForgetStaleBatches(world.Statics);
         // Each camera clears what it draws into, and the smaller picture covers the whole window.
-        if (world.Cameras.Count == 0) RL.ClearBackground(lighting.SkyHorizon.ToRaylib());
+        if (world.Cameras.Count == 0) DrawCalls.ClearBackground(lighting.SkyHorizon.ToRaylib());
         float scale = world.Quality.RenderScale;
         if (scale < 1f && world.Cameras.Count > 0) _target.Begin(scale);
         // An index loop: enumerating the read-only list through its interface would allocate every frame.
@@ -95,11 +95,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawCamera(RenderWorld world, EngineCamera camera, Lighting lighting, float time)
     {
-        RL.ClearBackground((camera.Clear == CameraClear.Sky ? lighting.SkyHorizon : camera.ClearColor).ToRaylib());
+        DrawCalls.ClearBackground((camera.Clear == CameraClear.Sky ? lighting.SkyHorizon : camera.ClearColor).ToRaylib());
 
         var eye = camera.Transform.Position;
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        RL.BeginMode3D(new Camera3D(
+        DrawCalls.SetClipPlanes(camera.Near, camera.Far);
+        DrawCalls.BeginMode3D(new Camera3D(
             Handedness.ToBackend(eye), Handedness.ToBackend(eye + camera.Transform.Forward),
             Handedness.ToBackend(camera.Transform.Up), camera.FieldOfView, CameraProjection.Perspective));
 
@@ -121,7 +121,7 @@ public sealed class SceneRenderer : IDisposable
         _effects.Draw(world, camera, lighting, world.Quality);
         LastEffectsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - effectsStart;
 
-        RL.EndMode3D();
+        DrawCalls.EndMode3D();
     }
 
     private unsafe void DrawItems(List<DrawItem> items)
@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
             }
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = item.Material.Color.ToRaylib();
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Material.Texture is { } picture ? Textures.Get(picture) : _white;
-            RL.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Handedness.ModelToBackend(item.World));
+            DrawCalls.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Handedness.ModelToBackend(item.World));
             LastDrawCount++;
         }
         EndMaterial(current);
@@ -149,16 +149,16 @@ public sealed class SceneRenderer : IDisposable
         _litMaterial.Shader = shader.Shader;
         shader.Set("unlit", material.Unlit ? 1f : 0f);
         shader.Set("fogAmount", material.IgnoresFog ? 0f : 1f);
-        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        if (material.DoubleSided) DrawCalls.Culling(false);
         switch (material.Blend)
         {
             case Engine.Rendering.BlendMode.Transparent:
-                Rlgl.DisableDepthMask();
-                RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+                DrawCalls.DepthMask(false);
+                DrawCalls.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
                 break;
             case Engine.Rendering.BlendMode.Additive:
-                Rlgl.DisableDepthMask();
-                RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                DrawCalls.DepthMask(false);
+                DrawCalls.BeginBlendMode(Raylib_cs.BlendMode.Additive);
                 break;
         }
     }
@@ -166,10 +166,10 @@ public sealed class SceneRenderer : IDisposable
     private static void EndMaterial(EngineMaterial? material)
     {
         if (material is null) return;
-        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (material.DoubleSided) DrawCalls.Culling(true);
         if (material.Blend == Engine.Rendering.BlendMode.Opaque) return;
-        RL.EndBlendMode();
-        Rlgl.EnableDepthMask();
+        DrawCalls.EndBlendMode();
+        DrawCalls.DepthMask(true);
     }
 
     private static void SetLighting(ShaderProgram shader, Lighting lighting, (float Start, float End)? fog, Vector3 eye)
@@ -197,20 +197,20 @@ public sealed class SceneRenderer : IDisposable
         _sky.Set("zenithColor", lighting.SkyZenith.Rgb());
         _sky.Set("sunDirection", lighting.SunDirection);
         _sky.Set("sunColor", lighting.SunColor.Rgb() * lighting.SunIntensity);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        RL.BeginShaderMode(_sky.Shader);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
-        Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.Flush();
+        DrawCalls.Culling(false);
+        DrawCalls.DepthMask(false);
+        DrawCalls.BeginShaderMode(_sky.Shader);
+        DrawCalls.Begin(DrawMode.Quads);
+        DrawCalls.Color4ub(255, 255, 255, 255);
+        DrawCalls.TexCoord2f(0, 0);
+        DrawCalls.Vertex3f(-1, -1, 0);
+        DrawCalls.Vertex3f(1, -1, 0);
+        DrawCalls.Vertex3f(1, 1, 0);
+        DrawCalls.Vertex3f(-1, 1, 0);
+        DrawCalls.End();
+        DrawCalls.EndShaderMode();
+        DrawCalls.DepthMask(true);
+        DrawCalls.Culling(true);
     }
 }

@@ -27,19 +27,19 @@ internal sealed class SceneTarget : IDisposable
             RL.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
             RL.SetTextureWrap(_texture.Texture, TextureWrap.Clamp);
         }
-        RL.BeginTextureMode(_texture);
+        DrawCalls.BeginTextureMode(_texture);
     }
 
     /// <summary>Ends drawing into the picture and lays it over the whole window as it is (no blending).</summary>
     public void EndAndPresent()
     {
-        RL.EndTextureMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        RL.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, Width, -Height),
+        DrawCalls.EndTextureMode();
+        DrawCalls.Flush();
+        DrawCalls.ColorBlend(false);
+        DrawCalls.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, Width, -Height),
             new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawCalls.Flush();
+        DrawCalls.ColorBlend(true);
     }
 
     public void Dispose()

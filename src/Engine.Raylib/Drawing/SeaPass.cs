@@ -52,9 +52,9 @@ internal sealed class SeaPass : IDisposable
         _material.Shader = shader.Shader;
 
         var model = Matrix4x4.CreateTranslation(eye.X, centre.Y, eye.Z);
-        RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        RL.DrawMesh(meshes.Get(Rings(flat ? QualityLevel.Low.SeaSegments : quality.SeaSegments)), _material, Handedness.ModelToBackend(model));
-        RL.EndBlendMode();
+        DrawCalls.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        DrawCalls.DrawMesh(meshes.Get(Rings(flat ? QualityLevel.Low.SeaSegments : quality.SeaSegments)), _material, Handedness.ModelToBackend(model));
+        DrawCalls.EndBlendMode();
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Raylib.FrameDumps;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,16 +16,21 @@ internal sealed class ShaderProgram : IDisposable
         Shader = RL.LoadShaderFromMemory(vertex, fragment);
         if (!RL.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             Log.Error($"drawing: the {name} shader did not compile; surfaces fall back to flat colours");
+        FrameRecorder.RegisterShader(Shader, name, vertex, fragment);
     }
 
     public Shader Shader { get; }
 
-    public void Set(string uniform, float value) => RL.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Float);
-    public void Set(string uniform, Vector2 value) => RL.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec2);
-    public void Set(string uniform, Vector3 value) => RL.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
-    public void Set(string uniform, Vector4 value) => RL.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec4);
+    public void Set(string uniform, float value) => DrawCalls.SetShaderValue(Shader, uniform, Location(uniform), value, ShaderUniformDataType.Float);
+    public void Set(string uniform, Vector2 value) => DrawCalls.SetShaderValue(Shader, uniform, Location(uniform), value, ShaderUniformDataType.Vec2);
+    public void Set(string uniform, Vector3 value) => DrawCalls.SetShaderValue(Shader, uniform, Location(uniform), value, ShaderUniformDataType.Vec3);
+    public void Set(string uniform, Vector4 value) => DrawCalls.SetShaderValue(Shader, uniform, Location(uniform), value, ShaderUniformDataType.Vec4);
 
-    public void Dispose() => RL.UnloadShader(Shader);
+    public void Dispose()
+    {
+        FrameRecorder.ForgetShader(Shader);
+        RL.UnloadShader(Shader);
+    }
 
     private int Location(string uniform)
     {

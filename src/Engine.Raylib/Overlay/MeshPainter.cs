@@ -1,4 +1,5 @@
 using Engine.Overlay;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 
 namespace Engine.Raylib.Overlay;
@@ -21,24 +22,23 @@ internal static class MeshPainter
         for (var start = 0; start < vertices.Count; start += TrianglesPerBatch * 3)
         {
             var end = Math.Min(vertices.Count, start + TrianglesPerBatch * 3);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            DrawCalls.CheckRenderBatchLimit(end - start);
             // Texture, begin, texture again: a texture change may open a draw in the quad mode, and a begin
             // that changes the mode puts its draw back on the default texture.
-            uint textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            Rlgl.SetTexture(textureId);
+            DrawCalls.SetTexture(texture);
+            DrawCalls.Begin(DrawMode.Triangles);
+            DrawCalls.SetTexture(texture);
             for (var i = start; i < end; i++)
             {
                 var v = vertices[i];
                 var uv = sprite?.TextureUv(v.Uv) ?? v.Uv;
-                Rlgl.Color4ub(Channel(v.Color.R), Channel(v.Color.G), Channel(v.Color.B), Channel(v.Color.A));
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+                DrawCalls.Color4ub(Channel(v.Color.R), Channel(v.Color.G), Channel(v.Color.B), Channel(v.Color.A));
+                DrawCalls.TexCoord2f(uv.X, uv.Y);
+                DrawCalls.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
             }
-            Rlgl.End();
+            DrawCalls.End();
         }
-        Rlgl.SetTexture(0);
+        DrawCalls.UnsetTexture();
     }
 
     public static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);

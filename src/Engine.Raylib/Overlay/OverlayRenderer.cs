@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Overlay;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using OverlayColor = Engine.Rendering.Color;
 using OverlayImage = Engine.Overlay.Image;
@@ -47,19 +48,19 @@ public sealed class OverlayRenderer : IDisposable
         foreach (var item in _items)
             if (item.Graphic is Text text)
                 EnsureGlyphs(text);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        DrawCalls.Flush();
+        DrawCalls.Culling(false);
+        DrawCalls.DepthTest(false);
         Rect? clip = null;
         foreach (var item in _items)
         {
             if (item.Clip != clip)
             {
                 if (clip is not null)
-                    Raylib_cs.Raylib.EndScissorMode();
+                    DrawCalls.EndScissorMode();
                 clip = item.Clip;
                 if (clip is { } c)
-                    Raylib_cs.Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width),
+                    DrawCalls.BeginScissorMode((int)c.X, (int)(screenHeight - c.YMax), (int)MathF.Ceiling(c.Width),
                         (int)MathF.Ceiling(c.Height));
             }
             switch (item.Graphic)
@@ -78,10 +79,10 @@ public sealed class OverlayRenderer : IDisposable
             }
         }
         if (clip is not null)
-            Raylib_cs.Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+            DrawCalls.EndScissorMode();
+        DrawCalls.Flush();
+        DrawCalls.DepthTest(true);
+        DrawCalls.Culling(true);
         _ownTextures?.ReleaseUnused();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Overlay;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using OverlayColor = Engine.Rendering.Color;
 
@@ -50,9 +51,9 @@ internal sealed class TextPainter
         var spacing = _fonts.Spacing(size);
         var tint = new Raylib_cs.Color(MeshPainter.Channel(color.R), MeshPainter.Channel(color.G), MeshPainter.Channel(color.B),
             MeshPainter.Channel(color.A));
-        Raylib_cs.Raylib.DrawTextPro(font, piece.Text, position, Vector2.Zero, rotation, size, spacing, tint);
+        DrawCalls.DrawTextPro(font, piece.Text, position, Vector2.Zero, rotation, size, spacing, tint);
         if (piece.Style.Bold)
-            Raylib_cs.Raylib.DrawTextPro(font, piece.Text, position + across * BoldOffset(size), Vector2.Zero, rotation, size,
+            DrawCalls.DrawTextPro(font, piece.Text, position + across * BoldOffset(size), Vector2.Zero, rotation, size,
                 spacing, tint);
     }
 }
