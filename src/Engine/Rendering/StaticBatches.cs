@@ -58,6 +58,7 @@ public sealed class StaticBatches
         Generation++;
         _batches.Clear();
         _baked.Clear();
+        var large = new List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -65,16 +66,24 @@ public sealed class StaticBatches
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transformed(world);
             var (look, tint) = LookOf(r.Material!);
-            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
+            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add((r.Mesh, look, tint, r.Layer, world));
             else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
+        // Cutting is most of a rebuild's work: the large pieces are cut side by side, then laid in in order,
+        // so the batches come out as if they had been cut one after another.
+        var cuts = new Cut[large.Count];
+        Parallel.For(0, large.Count, i => cuts[i] = Split(large[i].Mesh, large[i].Tint, large[i].World));
+        for (int i = 0; i < cuts.Length; i++)
+            foreach (var ((x, z, detail), pieces) in cuts[i].Pieces)
+                foreach (var piece in pieces) Writer(large[i].Look, large[i].Layer, (x, z), detail, piece.Count).Append(piece);
         foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
         _open.Clear();
     }
 
     /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
-    private void Split(Mesh mesh, Material material, Color tint, int layer, in Matrix4x4 world)
+    private Cut Split(Mesh mesh, Color tint, in Matrix4x4 world)
     {
+        var cut = new Cut();
         var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
         var p = whole.Vertices;
         var indices = whole.Indices;
@@ -95,7 +104,7 @@ public sealed class StaticBatches
         for (int t = 0; t < indices.Length; t += 3)
         {
             var cell = cells[t / 3];
-            var near = Writer(material, layer, cell, BatchDetail.Near, 3);
+            var near = cut.Writer(cell, BatchDetail.Near, 3);
             int first = near.Count;
             for (int k = 0; k < 3; k++)
             {
@@ -120,7 +129,7 @@ public sealed class StaticBatches
             }
             var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
             if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, face) <= 0f) continue;
-            var far = Writer(material, layer, cell, BatchDetail.Far, 3);
+            var far = cut.Writer(cell, BatchDetail.Far, 3);
             var normal = Vector3.Normalize(coarseFace);
             var ca = whole.Colors[indices[t]];
             var cb = whole.Colors[indices[t + 1]];
@@ -129,6 +138,21 @@ public sealed class StaticBatches
             first = far.Count;
             for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
             far.Triangle(first, first + 1, first + 2, coarseFace);
+        }
+        return cut;
+    }
+
+    /// <summary>What one large mesh is cut into: per cell and form, pieces each within the vertex limit.</summary>
+    private sealed class Cut
+    {
+        public Dictionary<(int X, int Z, BatchDetail Detail), List<MeshWriter>> Pieces { get; } = new();
+
+        public MeshWriter Writer((int X, int Z) cell, BatchDetail detail, int adding)
+        {
+            var key = (cell.X, cell.Z, detail);
+            if (!Pieces.TryGetValue(key, out var pieces)) Pieces[key] = pieces = [new MeshWriter()];
+            if (pieces[^1].Count + adding > MaxVertices) pieces.Add(new MeshWriter());
+            return pieces[^1];
         }
     }
 

@@ -87,6 +87,7 @@ public sealed class SceneManager
     private void Switch(SceneLoadOperation operation)
     {
         var old = ActiveScene;
+        _runtime.Navigation.SceneChanging();
         foreach (var root in old.RootObjects.ToArray()) _runtime.Lifecycle.DestroyObjectNow(root);
         old.IsLoaded = false;
 
