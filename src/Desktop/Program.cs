@@ -54,22 +54,20 @@ public static class Program
         using var settings = dataDir is null ? null : SqliteSettingsStore.InFolder(dataDir);
         if (settings is not null) runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
-        GameContent.Register(runtime);
-        Corelane.AutoLoader.LoadAutoLoadableObjects();
-        DesktopSettings.Apply(runtime);
-        // The area is the build's: it decides the language unless the player picked one in the settings.
-        ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
-        Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
-        if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
-        if (!LoadStartScene(runtime, options.Scene)) return 2;
+        if (StartSceneIndex(runtime, options.Scene) is not int start) return 2;
+        runtime.Pictures.Decoder = new RaylibPictureDecoder();
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
-
         var stats = options.Report && options.Headless ? new FrameStats() : null;
         var report = options.Report && !options.Headless ? new FrameReport() : null;
         try
         {
-            if (options.Headless) RunHeadless(runtime, options, stats);
-            else if (!RunWindow(runtime, options, report)) return 1;
+            if (options.Headless)
+            {
+                GetReady(runtime, options, start);
+                RunHeadless(runtime, options, stats);
+            }
+            else if (!RunWindow(runtime, options, start, report)) return 1;
         }
         catch (Exception e)
         {
@@ -81,18 +79,39 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Runs the window; false when the screenshot asked for could not be saved (logged).</summary>
-    private static bool RunWindow(Runtime runtime, HostOptions options, FrameReport? report)
+    /// <summary>
+    /// The game's content and start scene, built before the first frame: registered content, stored
+    /// settings applied, the advertising stand-in, and the start scene built at once.
+    /// </summary>
+    private static void GetReady(Runtime runtime, HostOptions options, int startScene)
     {
+        GameContent.Register(runtime);
+        Corelane.AutoLoader.LoadAutoLoadableObjects();
+        DesktopSettings.Apply(runtime);
+        // The area is the build's: it decides the language unless the player picked one in the settings.
+        ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
+        Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
+        if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
+        runtime.Scenes.LoadNow(startScene);
+    }
+
+    /// <summary>Runs the window; false when the screenshot asked for could not be saved (logged).</summary>
+    private static bool RunWindow(Runtime runtime, HostOptions options, int startScene, FrameReport? report)
+    {
+        // The game gets ready on a thread of its own while the window opens (the window does not touch
+        // the runtime until it runs); the frames then run here.
+        var ready = GetReadyAside(runtime, options, startScene);
         using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
         using var input = new RaylibInputSource();
-        runtime.Input.Source = input;
         using var sound = new RaylibAudioOutput();
+        ready.Join();
+        ready.Failure?.Throw();
+        runtime.MakeCurrent();
+        runtime.Input.Source = input;
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.Renderer.Culling = options.Culling;
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.FrameEnded += NoteFirstFrame;
         host.Run(options.Frames, options.FixedDt, report is null ? null : report.Add);
         if (report is not null)
@@ -113,8 +132,6 @@ public static class Program
 
     private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)
     {
-        runtime.Pictures.Decoder = new RaylibPictureDecoder();
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         float dt = options.FixedDt ?? 1f / 60f;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; frame < options.Frames && !Engine.Screen.Application.IsQuitRequested; frame++)
@@ -131,16 +148,33 @@ public static class Program
         return "scenes (--scene NAME or INDEX):" + Environment.NewLine + string.Join(Environment.NewLine, lines);
     }
 
-    private static bool LoadStartScene(Runtime runtime, string? scene)
+    private static int? StartSceneIndex(Runtime runtime, string? scene)
     {
         var list = runtime.Scenes.BuildList;
         int index = scene is null ? 0 : int.TryParse(scene, out var i) ? i : list.IndexOf(scene);
-        if (index < 0 || index >= list.Count)
+        if (index >= 0 && index < list.Count) return index;
+        Console.Error.WriteLine($"Desktop: no scene '{scene}'; the scenes are: {string.Join(", ", list.Names.Select((n, k) => $"{k} {n}"))}");
+        return null;
+    }
+
+    private static Aside GetReadyAside(Runtime runtime, HostOptions options, int startScene)
+    {
+        var aside = new Aside();
+        aside.Thread = new Thread(() =>
         {
-            Console.Error.WriteLine($"Desktop: no scene '{scene}'; the scenes are: {string.Join(", ", list.Names.Select((n, k) => $"{k} {n}"))}");
-            return false;
-        }
-        runtime.Scenes.Load(index);
-        return true;
+            runtime.MakeCurrent();
+            try { GetReady(runtime, options, startScene); }
+            catch (Exception e) { aside.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }) { Name = "getting ready" };
+        aside.Thread.Start();
+        return aside;
+    }
+
+    /// <summary>Work on a thread of its own, and what stopped it, if anything.</summary>
+    private sealed class Aside
+    {
+        public Thread? Thread { get; set; }
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; set; }
+        public void Join() => Thread?.Join();
     }
 }

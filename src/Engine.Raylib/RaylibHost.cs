@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
     private bool _captureThisFrame;
+    private bool _attached;
     private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
@@ -50,10 +51,7 @@ public sealed class RaylibHost : IDisposable
         Textures = new TextureCache();
         Renderer = new SceneRenderer(_fonts, Textures);
         _overlay = new OverlayRenderer(_fonts);
-        runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
-        runtime.Drawing += DrawFrame;
         _focused = RL.IsWindowFocused();
-        runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>The shared text font (world texts here, the overlay's texts too).</summary>
@@ -87,6 +85,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<FrameMarks>? frameMeasured = null)
     {
         _runtime.MakeCurrent();
+        Attach();
         var application = _runtime.Application;
         long start = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -107,6 +106,19 @@ public sealed class RaylibHost : IDisposable
             start = end;
             allocated = allocatedNow;
         }
+    }
+
+    /// <summary>
+    /// The runtime is taken on here, not when the window opens, so the game can get ready on another
+    /// thread while the window is opening.
+    /// </summary>
+    private void Attach()
+    {
+        if (_attached) return;
+        _attached = true;
+        _runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
+        _runtime.Drawing += DrawFrame;
+        _runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     public void Dispose()

@@ -17,6 +17,9 @@ public sealed class NavigationWorld
     private int _joined;
     private NavSurface? _surface;
     private Task<NavSurface>? _baking;
+    // Frames until a background bake starts: not before the frame that asked for it is drawn, which it
+    // would only slow down by taking the machine's cores.
+    private int _bakeStartsIn;
     private Action<NavSurface?>? _whenBaked;
 
     /// <summary>
@@ -49,8 +52,9 @@ public sealed class NavigationWorld
     }
 
     /// <summary>
-    /// Bakes on a worker thread, so a large scene's first frames do not wait for it; the surface takes
-    /// over the first time it is asked for (see <see cref="Surface"/>). Nothing may change
+    /// Bakes on a worker thread from the frame after the next, so a large scene's first frame neither
+    /// waits for it nor shares the machine with it; the surface takes over the first time it is asked for
+    /// (see <see cref="Surface"/>), baked then and there if it has not started. Nothing may change
     /// <paramref name="source"/> while it bakes.
     /// </summary>
     public void BakeInBackground(NavBuildSource source, NavBakeSettings settings)
@@ -63,7 +67,8 @@ public sealed class NavigationWorld
             Bake(source, settings);
             return;
         }
-        _baking = Task.Run(() => NavSurfaceBuilder.Build(source, settings));
+        _baking = new Task<NavSurface>(() => NavSurfaceBuilder.Build(source, settings));
+        _bakeStartsIn = 2;
     }
 
     /// <summary>
@@ -102,7 +107,8 @@ public sealed class NavigationWorld
         NavSurface? surface = null;
         try
         {
-            surface = _baking!.GetAwaiter().GetResult();
+            if (_baking!.Status == TaskStatus.Created) _baking.RunSynchronously();
+            surface = _baking.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
@@ -116,6 +122,7 @@ public sealed class NavigationWorld
     /// <summary>Moves every agent by one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Update(float deltaTime)
     {
+        if (_baking is { Status: TaskStatus.Created } waiting && --_bakeStartsIn <= 0) waiting.Start(TaskScheduler.Default);
         if (_agents.Count == 0 || !(deltaTime > 0f)) return;
         var surface = Surface;
         if (surface is null || surface.IsEmpty) return;
