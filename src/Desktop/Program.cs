@@ -59,13 +59,14 @@ public static class Program
         if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
         var stats = options.Report && options.Headless ? new FrameStats() : null;
+        var stretches = options.Report && options.Headless ? new FrameStretches() : null;
         var report = options.Report && !options.Headless ? new FrameReport() : null;
         try
         {
             if (options.Headless)
             {
                 GetReady(runtime, options, start);
-                RunHeadless(runtime, options, stats);
+                RunHeadless(runtime, options, stats, stretches);
             }
             else if (!RunWindow(runtime, options, start, report)) return 1;
         }
@@ -75,6 +76,7 @@ public static class Program
             return 1;
         }
         if (stats is not null) Console.WriteLine(stats.Summary());
+        if (stretches is not null) Console.WriteLine(stretches.Summary());
         if (report is not null) Console.WriteLine(report.Summary());
         return 0;
     }
@@ -130,7 +132,7 @@ public static class Program
         Log.Info($"desktop: first frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after the process started");
     }
 
-    private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)
+    private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats, FrameStretches? stretches)
     {
         float dt = options.FixedDt ?? 1f / 60f;
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -138,7 +140,9 @@ public static class Program
         {
             double start = clock.Elapsed.TotalMilliseconds;
             runtime.RunFrame(dt);
-            stats?.Add(clock.Elapsed.TotalMilliseconds - start);
+            double took = clock.Elapsed.TotalMilliseconds - start;
+            stats?.Add(took);
+            stretches?.Add(took);
         }
     }
 

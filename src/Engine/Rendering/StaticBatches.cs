@@ -84,11 +84,11 @@ public sealed class StaticBatches
     private Cut Split(Mesh mesh, Color tint, in Matrix4x4 world)
     {
         var cut = new Cut();
-        var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
+        var whole = Placed(mesh, world, tint);
         var p = whole.Vertices;
         var indices = whole.Indices;
         var cells = new (int X, int Z)[indices.Length / 3];
-        var firstCell = new Dictionary<Vector3, (int, int)>();
+        var firstCell = new Dictionary<Vector3, (int, int)>(p.Length);
         var border = new HashSet<Vector3>();
         for (int t = 0; t < indices.Length; t += 3)
         {
@@ -99,7 +99,7 @@ public sealed class StaticBatches
                 if (!firstCell.TryAdd(corner, cell) && firstCell[corner] != cell) border.Add(corner);
             }
         }
-        var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
+        var gathered = new Dictionary<(int, int, int, int, int), Vector3>(p.Length / 4);
         Span<Vector3> coarse = stackalloc Vector3[3];
         for (int t = 0; t < indices.Length; t += 3)
         {
@@ -142,16 +142,46 @@ public sealed class StaticBatches
         return cut;
     }
 
+    /// <summary>The corners, normals and colours of a mesh as it stands in the world, in plain arrays (the cheapest form to cut from).</summary>
+    private static (Vector3[] Vertices, Vector3[] Normals, Color[] Colors, Vector2[] Uvs, int[] Indices) Placed(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        int n = mesh.VertexCount;
+        var (vertices, normals, colors) = (new Vector3[n], new Vector3[n], new Color[n]);
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < n; i++)
+        {
+            vertices[i] = Vector3.Transform(mesh.Vertices[i], world);
+            var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            normals[i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            colors[i] = mesh.Colors[i] * tint;
+        }
+        var indices = mesh.Indices;
+        // A mirroring pose turns the winding round; wind back so the faces still point out.
+        if (world.GetDeterminant() < 0f)
+        {
+            indices = (int[])indices.Clone();
+            for (int t = 0; t < indices.Length; t += 3) (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+        }
+        return (vertices, normals, colors, mesh.Uvs, indices);
+    }
+
     /// <summary>What one large mesh is cut into: per cell and form, pieces each within the vertex limit.</summary>
     private sealed class Cut
     {
         public Dictionary<(int X, int Z, BatchDetail Detail), List<MeshWriter>> Pieces { get; } = new();
 
+        // The last cell's pieces of each form: neighbouring triangles mostly lie in one cell.
+        private readonly ((int, int) Cell, List<MeshWriter>? Pieces)[] _last = new ((int, int), List<MeshWriter>?)[3];
+
         public MeshWriter Writer((int X, int Z) cell, BatchDetail detail, int adding)
         {
+            var (lastCell, recent) = _last[(int)detail];
+            if (recent is not null && lastCell == cell && recent[^1].Count + adding <= MaxVertices) return recent[^1];
             var key = (cell.X, cell.Z, detail);
             if (!Pieces.TryGetValue(key, out var pieces)) Pieces[key] = pieces = [new MeshWriter()];
             if (pieces[^1].Count + adding > MaxVertices) pieces.Add(new MeshWriter());
+            _last[(int)detail] = (cell, pieces);
             return pieces[^1];
         }
     }
