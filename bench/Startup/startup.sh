@@ -3,9 +3,9 @@
 # virtual display.
 # usage: bench/Startup/startup.sh [--scene NAME] [--runs N] [--frames N] [--fresh] [EXE ...]
 #   EXE defaults to the published build in /tmp/published (`dotnet publish src/Desktop -c Release -o
-#   /tmp/published`, compiled ahead of time, the form the game ships in); a JIT build is at
-#   src/Desktop/bin/Release/net10.0/Desktop. Several EXEs are measured in turn within each round, so a
-#   before and an after build alternate on the shared machine.
+#   /tmp/published`, compiled ahead of time, the form the game ships in; ./play.sh keeps one in
+#   artifacts/play); a JIT build is at src/Desktop/bin/Release/net10.0/Desktop. Several EXEs are measured
+#   in turn within each round, so a before and an after build alternate on the shared machine.
 #   --frames N   frames each run draws (default 300); the longest frame is taken over all but the first.
 #   --fresh      every run starts on a new data folder (a first start); by default the folder of an
 #                earlier run is reused (a later start, the settings already stored).
@@ -29,13 +29,19 @@ done
 export LIBGL_ALWAYS_SOFTWARE=1
 scene_args=(); [ -n "$scene" ] && scene_args=(--scene "$scene")
 
-# Prints "FIRST MAX" for one run of $1 on data folder $2.
+# Prints "FIRST MAX" for one run of $1 on data folder $2 ("? ?" when it does not start). A run is tried
+# again when the virtual display did not come up (it can clash with another one on a shared machine).
 measure() {
-  xvfb-run -a -s "-screen 0 1280x720x24" "$1" --data-dir "$2" "${scene_args[@]}" --frames "$frames" \
-    --no-vsync --report 2>&1 | awk '
-      /first frame drawn/ { for (i = 1; i <= NF; i++) if ($i == "drawn") first = $(i + 1) }
-      /^frame times over/ { for (i = 1; i <= NF; i++) if ($i == "max") { late = $(i + 1) } }
-      END { print (first == "" ? "?" : first), (late == "" ? "?" : late) }'
+  local result
+  for _ in 1 2 3; do
+    result=$(xvfb-run -a -s "-screen 0 1280x720x24" "$1" --data-dir "$2" "${scene_args[@]}" --frames "$frames" \
+      --no-vsync --report 2>&1 | awk '
+        /first frame drawn/ { for (i = 1; i <= NF; i++) if ($i == "drawn") first = $(i + 1) }
+        /^frame times over/ { for (i = 1; i <= NF; i++) if ($i == "max") { late = $(i + 1) } }
+        END { print (first == "" ? "?" : first), (late == "" ? "?" : late) }')
+    [ "$result" != "? ?" ] && break
+  done
+  echo "$result"
 }
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 

@@ -87,6 +87,9 @@ public static class Program
     /// </summary>
     private static void GetReady(Runtime runtime, HostOptions options, int startScene)
     {
+        // The start scene's own preparation computes data only: it runs beside the registration.
+        var recipe = runtime.Scenes.BuildList[startScene];
+        var preparing = Task.Run(() => recipe.Prepare(new Progress<float>()));
         GameContent.Register(runtime);
         Corelane.AutoLoader.LoadAutoLoadableObjects();
         DesktopSettings.Apply(runtime);
@@ -94,6 +97,7 @@ public static class Program
         ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
         Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
         if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
+        preparing.GetAwaiter().GetResult();
         runtime.Scenes.LoadNow(startScene);
     }
 
