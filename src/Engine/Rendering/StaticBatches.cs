@@ -69,15 +69,23 @@ public sealed class StaticBatches
             if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add((r.Mesh, look, tint, r.Layer, world));
             else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
-        // Cutting is most of a rebuild's work: the large pieces are cut side by side, then laid in in order,
-        // so the batches come out as if they had been cut one after another.
+        LayIn(large);
+        foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
+        _open.Clear();
+    }
+
+    /// <summary>
+    /// Cutting is most of a rebuild's work: the large pieces are cut side by side, then laid in in order, so
+    /// the batches come out as if they had been cut one after another. (A method of its own: the closure it
+    /// needs would otherwise be made on every call of <see cref="Refresh"/>, rebuilding or not.)
+    /// </summary>
+    private void LayIn(List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)> large)
+    {
         var cuts = new Cut[large.Count];
         Parallel.For(0, large.Count, i => cuts[i] = Split(large[i].Mesh, large[i].Tint, large[i].World));
         for (int i = 0; i < cuts.Length; i++)
             foreach (var ((x, z, detail), pieces) in cuts[i].Pieces)
                 foreach (var piece in pieces) Writer(large[i].Look, large[i].Layer, (x, z), detail, piece.Count).Append(piece);
-        foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
-        _open.Clear();
     }
 
     /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
