@@ -107,7 +107,11 @@ public static class Program
         // The game gets ready on a thread of its own while the window opens (the window does not touch
         // the runtime until it runs); the frames then run here.
         var ready = GetReadyAside(runtime, options, startScene);
-        using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
+        RaylibHost? opened = null;
+        // A window that cannot open ends the run, but not under the getting-ready thread's feet.
+        try { opened = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync }); }
+        finally { if (opened is null) ready.Join(); }
+        using var host = opened;
         using var input = new RaylibInputSource();
         using var sound = new RaylibAudioOutput();
         ready.Join();
@@ -173,7 +177,7 @@ public static class Program
             runtime.MakeCurrent();
             try { GetReady(runtime, options, startScene); }
             catch (Exception e) { aside.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
-        }) { Name = "getting ready" };
+        }) { Name = "getting ready", IsBackground = true };
         aside.Thread.Start();
         return aside;
     }
