@@ -52,8 +52,9 @@ public sealed class NavigationWorld
     }
 
     /// <summary>
-    /// Bakes on a worker thread from the frame after the next, so a large scene's first frame neither
-    /// waits for it nor shares the machine with it; the surface takes over the first time it is asked for
+    /// Bakes on a worker thread once the frame that asked for it has been drawn (from the second
+    /// <see cref="Update"/> on), so a large scene's first frame neither waits for it nor shares the
+    /// machine with it; the surface takes over the first time it is asked for
     /// (see <see cref="Surface"/>), baked then and there if it has not started. Nothing may change
     /// <paramref name="source"/> while it bakes.
     /// </summary>
