@@ -54,22 +54,21 @@ public static class Program
         using var settings = dataDir is null ? null : SqliteSettingsStore.InFolder(dataDir);
         if (settings is not null) runtime.Settings = settings;
         SceneCatalog.Register(runtime.Scenes.BuildList);
-        GameContent.Register(runtime);
-        Corelane.AutoLoader.LoadAutoLoadableObjects();
-        DesktopSettings.Apply(runtime);
-        // The area is the build's: it decides the language unless the player picked one in the settings.
-        ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
-        Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
-        if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
-        if (!LoadStartScene(runtime, options.Scene)) return 2;
+        if (StartSceneIndex(runtime, options.Scene) is not int start) return 2;
+        runtime.Pictures.Decoder = new RaylibPictureDecoder();
+        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         Log.Info($"desktop: data in {dataDir ?? "memory"}; adverts {(options.AdsOn ? "on" : "off")}, area {options.Area.ToString().ToLowerInvariant()}");
-
         var stats = options.Report && options.Headless ? new FrameStats() : null;
+        var stretches = options.Report && options.Headless ? new FrameStretches() : null;
         var report = options.Report && !options.Headless ? new FrameReport() : null;
         try
         {
-            if (options.Headless) RunHeadless(runtime, options, stats);
-            else if (!RunWindow(runtime, options, report)) return 1;
+            if (options.Headless)
+            {
+                GetReady(runtime, options, start);
+                RunHeadless(runtime, options, stats, stretches);
+            }
+            else if (!RunWindow(runtime, options, start, report)) return 1;
         }
         catch (Exception e)
         {
@@ -77,23 +76,53 @@ public static class Program
             return 1;
         }
         if (stats is not null) Console.WriteLine(stats.Summary());
+        if (stretches is not null) Console.WriteLine(stretches.Summary());
         if (report is not null) Console.WriteLine(report.Summary());
         return 0;
     }
 
-    /// <summary>Runs the window; false when the screenshot or frame dump asked for could not be saved (logged).</summary>
-    private static bool RunWindow(Runtime runtime, HostOptions options, FrameReport? report)
+    /// <summary>
+    /// The game's content and start scene, built before the first frame: registered content, stored
+    /// settings applied, the advertising stand-in, and the start scene built at once.
+    /// </summary>
+    private static void GetReady(Runtime runtime, HostOptions options, int startScene)
     {
-        using var host = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync });
+        // The start scene's own preparation computes data only: it runs beside the registration.
+        var recipe = runtime.Scenes.BuildList[startScene];
+        var preparing = Task.Run(() => recipe.Prepare(new Progress<float>()));
+        GameContent.Register(runtime);
+        Corelane.AutoLoader.LoadAutoLoadableObjects();
+        DesktopSettings.Apply(runtime);
+        // The area is the build's: it decides the language unless the player picked one in the settings.
+        ADBuild.Area = options.Area == AdArea.Domestic ? ADManager.gnhw.CN : ADManager.gnhw.EN;
+        Desktop.Android.AndroidStandIn.Install(runtime, options.AdsOn, options.Area == AdArea.Domestic);
+        if (options.Touch) Skirmish.SaveLoad.IsTouchControls = true;
+        preparing.GetAwaiter().GetResult();
+        runtime.Scenes.LoadNow(startScene);
+    }
+
+    /// <summary>Runs the window; false when the screenshot or frame dump asked for could not be saved (logged).</summary>
+    private static bool RunWindow(Runtime runtime, HostOptions options, int startScene, FrameReport? report)
+    {
+        // The game gets ready on a thread of its own while the window opens (the window does not touch
+        // the runtime until it runs); the frames then run here.
+        var ready = GetReadyAside(runtime, options, startScene);
+        RaylibHost? opened = null;
+        // A window that cannot open ends the run, but not under the getting-ready thread's feet.
+        try { opened = new RaylibHost(runtime, new WindowOptions { VSync = options.VSync }); }
+        finally { if (opened is null) ready.Join(); }
+        using var host = opened;
         using var input = new RaylibInputSource();
-        runtime.Input.Source = input;
         using var sound = new RaylibAudioOutput();
+        ready.Join();
+        ready.Failure?.Throw();
+        runtime.MakeCurrent();
+        runtime.Input.Source = input;
         runtime.Drawing += () => sound.Apply(runtime.Audio);
         host.ScreenshotPath = options.Screenshot;
         host.FrameDumpPath = options.DumpFrame;
         host.Renderer.Culling = options.Culling;
         runtime.Rendering.Quality = QualityChoice.Resolve(options.Quality, runtime.Settings, host.GraphicsRenderer);
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         host.FrameEnded += NoteFirstFrame;
         host.Run(options.Frames, options.FixedDt, report is null ? null : report.Add);
         if (report is not null)
@@ -112,17 +141,17 @@ public static class Program
         Log.Info($"desktop: first frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after the process started");
     }
 
-    private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats)
+    private static void RunHeadless(Runtime runtime, HostOptions options, FrameStats? stats, FrameStretches? stretches)
     {
-        runtime.Pictures.Decoder = new RaylibPictureDecoder();
-        if (options.ExtraObjects > 0) runtime.Scenes.SceneLoaded += _ => ExtraBoxes.Add(options.ExtraObjects);
         float dt = options.FixedDt ?? 1f / 60f;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; frame < options.Frames && !Engine.Screen.Application.IsQuitRequested; frame++)
         {
             double start = clock.Elapsed.TotalMilliseconds;
             runtime.RunFrame(dt);
-            stats?.Add(clock.Elapsed.TotalMilliseconds - start);
+            double took = clock.Elapsed.TotalMilliseconds - start;
+            stats?.Add(took);
+            stretches?.Add(took);
         }
     }
 
@@ -132,16 +161,33 @@ public static class Program
         return "scenes (--scene NAME or INDEX):" + Environment.NewLine + string.Join(Environment.NewLine, lines);
     }
 
-    private static bool LoadStartScene(Runtime runtime, string? scene)
+    private static int? StartSceneIndex(Runtime runtime, string? scene)
     {
         var list = runtime.Scenes.BuildList;
         int index = scene is null ? 0 : int.TryParse(scene, out var i) ? i : list.IndexOf(scene);
-        if (index < 0 || index >= list.Count)
+        if (index >= 0 && index < list.Count) return index;
+        Console.Error.WriteLine($"Desktop: no scene '{scene}'; the scenes are: {string.Join(", ", list.Names.Select((n, k) => $"{k} {n}"))}");
+        return null;
+    }
+
+    private static Aside GetReadyAside(Runtime runtime, HostOptions options, int startScene)
+    {
+        var aside = new Aside();
+        aside.Thread = new Thread(() =>
         {
-            Console.Error.WriteLine($"Desktop: no scene '{scene}'; the scenes are: {string.Join(", ", list.Names.Select((n, k) => $"{k} {n}"))}");
-            return false;
-        }
-        runtime.Scenes.Load(index);
-        return true;
+            runtime.MakeCurrent();
+            try { GetReady(runtime, options, startScene); }
+            catch (Exception e) { aside.Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }) { Name = "getting ready", IsBackground = true };
+        aside.Thread.Start();
+        return aside;
+    }
+
+    /// <summary>Work on a thread of its own, and what stopped it, if anything.</summary>
+    private sealed class Aside
+    {
+        public Thread? Thread { get; set; }
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; set; }
+        public void Join() => Thread?.Join();
     }
 }

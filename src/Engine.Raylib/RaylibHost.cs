@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private bool _minimised;
     private int _appliedFrameRate = int.MinValue;
     private bool _lastFrame;
+    private bool _attached;
     private long _drawStart, _sceneEnd, _effectsTicks, _overlayEnd, _presentEnd, _drawingBytes, _screenshotBytes;
 
     public RaylibHost(Runtime runtime, WindowOptions? options = null)
@@ -51,10 +52,7 @@ public sealed class RaylibHost : IDisposable
         Textures = new TextureCache();
         Renderer = new SceneRenderer(_fonts, Textures);
         _overlay = new OverlayRenderer(_fonts);
-        runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
-        runtime.Drawing += DrawFrame;
         _focused = RL.IsWindowFocused();
-        runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>The shared text font (world texts here, the overlay's texts too).</summary>
@@ -94,6 +92,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(int? maxFrames = null, float? fixedDeltaTime = null, Action<FrameMarks>? frameMeasured = null)
     {
         _runtime.MakeCurrent();
+        Attach();
         var application = _runtime.Application;
         long start = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -115,6 +114,19 @@ public sealed class RaylibHost : IDisposable
             start = end;
             allocated = allocatedNow;
         }
+    }
+
+    /// <summary>
+    /// The runtime is taken on here, not when the window opens, so the game can get ready on another
+    /// thread while the window is opening.
+    /// </summary>
+    private void Attach()
+    {
+        if (_attached) return;
+        _attached = true;
+        _runtime.Pictures.Decoder ??= new RaylibPictureDecoder();
+        _runtime.Drawing += DrawFrame;
+        _runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     public void Dispose()

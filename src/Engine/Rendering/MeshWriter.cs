@@ -101,6 +101,18 @@ public sealed class MeshWriter
         return this;
     }
 
+    /// <summary>Everything written into <paramref name="other"/>, as it is.</summary>
+    public MeshWriter Append(MeshWriter other)
+    {
+        int offset = _positions.Count;
+        _positions.AddRange(other._positions);
+        _normals.AddRange(other._normals);
+        _colors.AddRange(other._colors);
+        _uvs.AddRange(other._uvs);
+        foreach (int index in other._indices) _indices.Add(offset + index);
+        return this;
+    }
+
     public Mesh ToMesh(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _uvs.ToArray(), _indices.ToArray());
 

@@ -58,6 +58,7 @@ public sealed class StaticBatches
         Generation++;
         _batches.Clear();
         _baked.Clear();
+        var large = new List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -65,21 +66,37 @@ public sealed class StaticBatches
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transformed(world);
             var (look, tint) = LookOf(r.Material!);
-            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
+            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add((r.Mesh, look, tint, r.Layer, world));
             else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
+        LayIn(large);
         foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
         _open.Clear();
     }
 
-    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
-    private void Split(Mesh mesh, Material material, Color tint, int layer, in Matrix4x4 world)
+    /// <summary>
+    /// Cutting is most of a rebuild's work: the large pieces are cut side by side, then laid in in order, so
+    /// the batches come out as if they had been cut one after another. (A method of its own: the closure it
+    /// needs would otherwise be made on every call of <see cref="Refresh"/>, rebuilding or not.)
+    /// </summary>
+    private void LayIn(List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)> large)
     {
-        var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
+        var cuts = new Cut[large.Count];
+        Parallel.For(0, large.Count, i => cuts[i] = Split(large[i].Mesh, large[i].Tint, large[i].World));
+        for (int i = 0; i < cuts.Length; i++)
+            foreach (var ((x, z, detail), pieces) in cuts[i].Pieces)
+                foreach (var piece in pieces) Writer(large[i].Look, large[i].Layer, (x, z), detail, piece.Count).Append(piece);
+    }
+
+    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
+    private Cut Split(Mesh mesh, Color tint, in Matrix4x4 world)
+    {
+        var cut = new Cut();
+        var whole = Placed(mesh, world, tint);
         var p = whole.Vertices;
         var indices = whole.Indices;
         var cells = new (int X, int Z)[indices.Length / 3];
-        var firstCell = new Dictionary<Vector3, (int, int)>();
+        var firstCell = new Dictionary<Vector3, (int, int)>(p.Length);
         var border = new HashSet<Vector3>();
         for (int t = 0; t < indices.Length; t += 3)
         {
@@ -90,12 +107,12 @@ public sealed class StaticBatches
                 if (!firstCell.TryAdd(corner, cell) && firstCell[corner] != cell) border.Add(corner);
             }
         }
-        var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
+        var gathered = new Dictionary<(int, int, int, int, int), Vector3>(p.Length / 4);
         Span<Vector3> coarse = stackalloc Vector3[3];
         for (int t = 0; t < indices.Length; t += 3)
         {
             var cell = cells[t / 3];
-            var near = Writer(material, layer, cell, BatchDetail.Near, 3);
+            var near = cut.Writer(cell, BatchDetail.Near, 3);
             int first = near.Count;
             for (int k = 0; k < 3; k++)
             {
@@ -120,7 +137,7 @@ public sealed class StaticBatches
             }
             var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
             if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, face) <= 0f) continue;
-            var far = Writer(material, layer, cell, BatchDetail.Far, 3);
+            var far = cut.Writer(cell, BatchDetail.Far, 3);
             var normal = Vector3.Normalize(coarseFace);
             var ca = whole.Colors[indices[t]];
             var cb = whole.Colors[indices[t + 1]];
@@ -129,6 +146,51 @@ public sealed class StaticBatches
             first = far.Count;
             for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
             far.Triangle(first, first + 1, first + 2, coarseFace);
+        }
+        return cut;
+    }
+
+    /// <summary>The corners, normals and colours of a mesh as it stands in the world, in plain arrays (the cheapest form to cut from).</summary>
+    private static (Vector3[] Vertices, Vector3[] Normals, Color[] Colors, Vector2[] Uvs, int[] Indices) Placed(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        int n = mesh.VertexCount;
+        var (vertices, normals, colors) = (new Vector3[n], new Vector3[n], new Color[n]);
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < n; i++)
+        {
+            vertices[i] = Vector3.Transform(mesh.Vertices[i], world);
+            var normal = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            normals[i] = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            colors[i] = mesh.Colors[i] * tint;
+        }
+        var indices = mesh.Indices;
+        // A mirroring pose turns the winding round; wind back so the faces still point out.
+        if (world.GetDeterminant() < 0f)
+        {
+            indices = (int[])indices.Clone();
+            for (int t = 0; t < indices.Length; t += 3) (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+        }
+        return (vertices, normals, colors, mesh.Uvs, indices);
+    }
+
+    /// <summary>What one large mesh is cut into: per cell and form, pieces each within the vertex limit.</summary>
+    private sealed class Cut
+    {
+        public Dictionary<(int X, int Z, BatchDetail Detail), List<MeshWriter>> Pieces { get; } = new();
+
+        // The last cell's pieces of each form: neighbouring triangles mostly lie in one cell.
+        private readonly ((int, int) Cell, List<MeshWriter>? Pieces)[] _last = new ((int, int), List<MeshWriter>?)[3];
+
+        public MeshWriter Writer((int X, int Z) cell, BatchDetail detail, int adding)
+        {
+            var (lastCell, recent) = _last[(int)detail];
+            if (recent is not null && lastCell == cell && recent[^1].Count + adding <= MaxVertices) return recent[^1];
+            var key = (cell.X, cell.Z, detail);
+            if (!Pieces.TryGetValue(key, out var pieces)) Pieces[key] = pieces = [new MeshWriter()];
+            if (pieces[^1].Count + adding > MaxVertices) pieces.Add(new MeshWriter());
+            _last[(int)detail] = (cell, pieces);
+            return pieces[^1];
         }
     }
 

@@ -32,6 +32,18 @@ public sealed class SceneManager
     public SceneLoadOperation? Load(string name) => Queue(BuildList.IndexOf(name), name, background: false);
     public SceneLoadOperation? Load(int buildIndex) => Queue(buildIndex, $"#{buildIndex}", background: false);
 
+    /// <summary>
+    /// Builds the scene at once, outside any frame: a start scene can be built before the first frame, on
+    /// a thread that gets the game ready while the window opens. False when it is not in the build list.
+    /// </summary>
+    public bool LoadNow(int buildIndex)
+    {
+        if (_runtime.IsInFrame) throw new InvalidOperationException("A scene loads at once only outside a frame; Load switches between frames.");
+        if (Load(buildIndex) is null) return false;
+        ProcessLoads();
+        return true;
+    }
+
     /// <summary>Prepares the scene on a worker thread, then switches between frames once activation is allowed.</summary>
     public SceneLoadOperation? LoadInBackground(string name) => Queue(BuildList.IndexOf(name), name, background: true);
     public SceneLoadOperation? LoadInBackground(int buildIndex) => Queue(buildIndex, $"#{buildIndex}", background: true);
@@ -87,6 +99,7 @@ public sealed class SceneManager
     private void Switch(SceneLoadOperation operation)
     {
         var old = ActiveScene;
+        _runtime.Navigation.SceneChanging();
         old.DestroyRoots(_runtime.Lifecycle);
         old.IsLoaded = false;
 

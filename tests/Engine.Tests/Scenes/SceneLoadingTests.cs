@@ -71,6 +71,43 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_loaded_at_once_is_built_on_the_calling_thread_before_any_frame_and_starts_in_the_first()
+    {
+        Scene? loaded = null;
+        _host.Runtime.Scenes.SceneLoaded += s => loaded = s;
+        bool built = false;
+        var aside = new Thread(() =>
+        {
+            _host.Runtime.MakeCurrent();
+            built = _host.Runtime.Scenes.LoadNow(1);
+        });
+        aside.Start();
+        aside.Join();
+
+        Assert.True(built);
+        Assert.Equal("Map", loaded?.Name);
+        Assert.NotNull(SceneObject.Find("map-marker"));
+        Assert.DoesNotContain("map-marker.start", _journal);
+        _host.Frame();
+        Assert.Contains("map-marker.start", _journal);
+        Assert.False(_host.Runtime.Scenes.LoadNow(7));
+    }
+
+    [Fact]
+    public void A_scene_is_not_loaded_at_once_in_the_middle_of_a_frame()
+    {
+        _host.Runtime.Scenes.Load("Home");
+        _host.Frame();
+        var marker = SceneObject.Find("home-marker")!.GetComponent<HookRecorder>()!;
+        Exception? refused = null;
+        marker.DuringUpdate = _ => refused ??= Record.Exception(() => _host.Runtime.Scenes.LoadNow(1));
+        _host.Frame();
+
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Equal("Home", _host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_an_error_not_an_exception()
     {
         Assert.Null(_host.Runtime.Scenes.Load("Nowhere"));

@@ -27,6 +27,20 @@ public class IslandPlanTests(IslandWorlds worlds)
 
     [Theory]
     [MemberData(nameof(Islands))]
+    public void The_first_frame_does_not_wait_for_the_bake_and_the_patrol_rounds_are_laid_once_it_is_in(string island)
+    {
+        var world = worlds[island];
+        world.Runtime.MakeCurrent();
+        var markers = Engine.Scenes.SceneObject.FindComponents<EnimySpawner>(includeInactive: true);
+
+        Assert.True(world.BakedBehindFirstFrame);
+        int rounds = markers.Count(m => m.GetComponent<Skirmish.PatrolRoute>() is not null);
+        // Every other marker looks for a round; most of them find one on the baked surface.
+        Assert.True(rounds * 4 > markers.Length, $"{rounds} patrol rounds for {markers.Length} markers");
+    }
+
+    [Theory]
+    [MemberData(nameof(Islands))]
     public void There_are_enough_guns_mostly_indoors_and_enough_soldiers_for_the_largest_room(string island)
     {
         var world = worlds[island];

@@ -43,6 +43,7 @@ public sealed class IslandWorld : IDisposable
         Scene = (IslandScene)runtime.Scenes.BuildList[index];
         runtime.Scenes.Load(index);
         _host.Frame();
+        BakedBehindFirstFrame = runtime.Navigation.IsBaking;
         Surface = runtime.Navigation.Surface ?? throw new InvalidOperationException($"{sceneName} baked no surface");
         Errors = runtime.Logger.Errors.Select(e => e.Message).ToArray();
         Warnings = runtime.Logger.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
@@ -55,6 +56,9 @@ public sealed class IslandWorld : IDisposable
     public void RunSeconds(float seconds) => _host.RunSeconds(seconds);
     internal IslandSite Site => Scene.Site;
     public NavSurface Surface { get; }
+
+    /// <summary>Whether the first frame was drawn with the bake still out (it is taken when first asked for).</summary>
+    public bool BakedBehindFirstFrame { get; }
     public string[] Errors { get; }
     public string[] Warnings { get; }
 

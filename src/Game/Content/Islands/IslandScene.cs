@@ -9,8 +9,8 @@ using Game.Content.Shared;
 namespace Game.Content.Islands;
 
 /// <summary>
-/// A map scene: an island's scenery, its walkable surface baked with the sea left out, and the match
-/// machinery laid over it from the island's plan.
+/// A map scene: an island's scenery, its walkable surface baked with the sea left out (on a worker thread:
+/// nobody walks it before the drop), and the match machinery laid over it from the island's plan.
 /// </summary>
 public sealed class IslandScene : SceneRecipe
 {
@@ -40,7 +40,7 @@ public sealed class IslandScene : SceneRecipe
         var scenery = IslandScenery.Build(Site);
         // Everything built so far stands still: it is merged and cut into cells for drawing.
         SceneryKit.StandStill(scene, 0);
-        runtime.Navigation.Bake(scenery.Obstacles, BakeSettings(Plan));
+        runtime.Navigation.BakeInBackground(scenery.Obstacles, BakeSettings(Plan));
         MatchMap.Build(scene, Plan);
     }
 

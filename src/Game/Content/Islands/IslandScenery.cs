@@ -12,7 +12,7 @@ internal static class IslandScenery
     public static SceneryBatch Build(IslandSite site)
     {
         var terrain = site.Terrain;
-        var data = terrain.Data();
+        var data = site.TerrainData;
         var ground = terrain.Build(data);
         var batch = new SceneryBatch(new SceneryKit(), site.Layout.SceneName);
         batch.Obstacles.AddTerrain(data, ground.Transform.Position);

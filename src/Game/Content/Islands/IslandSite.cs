@@ -39,6 +39,7 @@ internal sealed class IslandSite
     {
         Layout = layout;
         Terrain = new IslandTerrain(layout);
+        TerrainData = Terrain.Data();
         var random = new RandomSource(layout.Seed + 7);
         var frames = layout.Settlements.Select(place => place.Buildings
             .Select(design => new BuildingFrame(design, place.Centre + design.Offset, place.Height)).ToList()).ToList();
@@ -57,6 +58,9 @@ internal sealed class IslandSite
 
     public IslandLayout Layout { get; }
     public IslandTerrain Terrain { get; }
+
+    /// <summary>The terrain's heights and paint, worked out with the site so that building the scene only places them.</summary>
+    public Engine.Terrain.TerrainData TerrainData { get; }
     public List<BuildingFrame> Buildings { get; } = new();
     public Occupancy Occupied { get; } = new();
     public IReadOnlyList<PropSpot> Props => _props;

@@ -126,34 +126,42 @@ internal sealed class IslandTerrain
         return ground;
     }
 
+    /// <summary>Paints the layers; the rows are worked out side by side (each cell samples the ground several times), then written in.</summary>
     private void Paint(TerrainData data)
     {
-        int n = data.AlphamapResolution;
-        Span<float> w = stackalloc float[data.LayerCount];
+        int n = data.AlphamapResolution, layers = data.LayerCount;
+        var weights = new float[n * n * layers];
+        Parallel.For(0, n, az =>
+        {
+            for (int ax = 0; ax < n; ax++) Weights(data, ax, az, weights.AsSpan((az * n + ax) * layers, layers));
+        });
         for (int az = 0; az < n; az++)
             for (int ax = 0; ax < n; ax++)
-            {
-                float x = (ax + 0.5f) / n * data.Size.X - Half, z = (az + 0.5f) / n * data.Size.Z - Half;
-                var p = new Vector2(x, z);
-                float h = HeightAt(x, z);
-                var normal = NormalAt(x, z);
-                float d = Outline(p);
-                float sand = Smooth(1f - _layout.BeachWidth * 0.9f, 1f - _layout.BeachWidth * 0.2f, d) + (1f - Smooth(0.4f, 1.4f, h));
-                float wet = 1f - Smooth(-0.3f, 0.5f, h);
-                float deep = 1f - Smooth(-5f, -2f, h);
-                float rock = Smooth(0.82f, 0.7f, normal.Y) + Smooth(45f, 60f, h) * 0.6f;
-                float dark = Smooth(0.45f, 0.65f, Noise.Fractal(x * 0.02f, z * 0.02f, _layout.Seed + 9)) + Smooth(12f, 30f, h) * 0.6f;
-                float road = 1f - Smooth(2.6f, 4.2f, RoadDistance(p) + (Noise.Value(x * 0.3f, z * 0.3f, _layout.Seed) - 0.5f) * 0.8f);
-                float grass = MathF.Max(0f, 1f - sand) * (1f - road);
-                w[0] = grass * (1f - dark);
-                w[1] = grass * dark;
-                w[2] = MathF.Min(1f, sand) * (1f - wet) * (1f - road);
-                w[3] = wet * (1f - deep);
-                w[4] = rock * 1.5f * (1f - road) * (1f - wet);
-                w[5] = road * 2f * (1f - wet);
-                w[6] = deep * 3f;
-                data.SetLayerWeights(ax, az, w);
-            }
+                data.SetLayerWeights(ax, az, weights.AsSpan((az * n + ax) * layers, layers));
+    }
+
+    private void Weights(TerrainData data, int ax, int az, Span<float> w)
+    {
+        int n = data.AlphamapResolution;
+        float x = (ax + 0.5f) / n * data.Size.X - Half, z = (az + 0.5f) / n * data.Size.Z - Half;
+        var p = new Vector2(x, z);
+        float h = HeightAt(x, z);
+        var normal = NormalAt(x, z);
+        float d = Outline(p);
+        float sand = Smooth(1f - _layout.BeachWidth * 0.9f, 1f - _layout.BeachWidth * 0.2f, d) + (1f - Smooth(0.4f, 1.4f, h));
+        float wet = 1f - Smooth(-0.3f, 0.5f, h);
+        float deep = 1f - Smooth(-5f, -2f, h);
+        float rock = Smooth(0.82f, 0.7f, normal.Y) + Smooth(45f, 60f, h) * 0.6f;
+        float dark = Smooth(0.45f, 0.65f, Noise.Fractal(x * 0.02f, z * 0.02f, _layout.Seed + 9)) + Smooth(12f, 30f, h) * 0.6f;
+        float road = 1f - Smooth(2.6f, 4.2f, RoadDistance(p) + (Noise.Value(x * 0.3f, z * 0.3f, _layout.Seed) - 0.5f) * 0.8f);
+        float grass = MathF.Max(0f, 1f - sand) * (1f - road);
+        w[0] = grass * (1f - dark);
+        w[1] = grass * dark;
+        w[2] = MathF.Min(1f, sand) * (1f - wet) * (1f - road);
+        w[3] = wet * (1f - deep);
+        w[4] = rock * 1.5f * (1f - road) * (1f - wet);
+        w[5] = road * 2f * (1f - wet);
+        w[6] = deep * 3f;
     }
 
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b, out float along)

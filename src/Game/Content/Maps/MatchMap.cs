@@ -48,7 +48,7 @@ public static class MatchMap
         foreach (var door in plan.Doors) DoorModel.Build(kit, door);
         Markers<WeaponsSpawner>(kit, "WeaponMarker", plan.WeaponMarkers, GunDropHeight);
         var enemyMarkers = Markers<EnimySpawner>(kit, "EnemyMarker", plan.EnemyMarkers, 0f);
-        PatrolRoutes.Lay(enemyMarkers, runtime.Navigation.Surface);
+        runtime.Navigation.WhenBaked(surface => PatrolRoutes.Lay(enemyMarkers, surface));
         var vehicles = new VehicleKit();
         var truck = VehicleModels.Truck(kit, plan.Truck, vehicles);
         var uaz = VehicleModels.Uaz(kit, plan.Uaz, vehicles);

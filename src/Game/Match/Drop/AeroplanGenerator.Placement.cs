@@ -58,7 +58,10 @@ public sealed partial class AeroplanGenerator
             Log.Error($"{this}: opponent markers but no opponent templates; no soldiers are placed");
             yield break;
         }
-        var random = Runtime.Require().Random;
+        var runtime = Runtime.Require();
+        // The surface may still be baking in the background; the patrol rounds are laid when it is in.
+        runtime.Navigation.WaitForBake();
+        var random = runtime.Random;
         foreach (var marker in EnemiesSpawners)
         {
             var position = marker.Transform.Position;
