@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Which of its cell's forms a batch is: the only one, the full one drawn near, or the coarse one drawn far.</summary>
-public enum BatchDetail { Only, Near, Far }
+/// <summary>
+/// Which form a batch is: the only one of its cell, the full one drawn near, the far one of one cell, or
+/// the far ones of a whole block of cells together (drawn once every cell of the block is far).
+/// </summary>
+public enum BatchDetail { Only, Near, Far, Block }
 
-/// <summary>One merged piece of static scenery: the opaque parts of one look and layer in one cell.</summary>
+/// <summary>One merged piece of static scenery: the opaque parts of one look and layer in one cell (or block of cells, centred on <paramref name="CellCentre"/>).</summary>
 public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds Bounds, BatchDetail Detail, Vector2 CellCentre);
 
 /// <summary>
@@ -15,12 +18,17 @@ public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds
 /// all at once, on the first draw after a static renderer comes, goes or changes, or one of the
 /// colours baked in or the coarseness asked for changes. Scenery larger than a cell (the ground) is cut along the cells and each
 /// piece also gets a coarse form for the distance, its border with the other pieces kept exact so
-/// that no gap opens between a near piece and a far one.
+/// that no gap opens between a near piece and a far one. A renderer with a distant shape of its own
+/// is kept whole in the cell of its centre and shows that shape when far. The far forms are also
+/// gathered per block of cells, so the distance draws in few calls.
 /// </summary>
 public sealed class StaticBatches
 {
     /// <summary>Side of a grid cell in metres: small enough to cull, large enough to merge well.</summary>
     public const float CellSize = 48f;
+
+    /// <summary>Cells along each side of a block whose far forms are drawn together.</summary>
+    public const int BlockCells = 3;
 
     /// <summary>Vertices per merged mesh, so each stays within 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
@@ -65,72 +73,98 @@ public sealed class StaticBatches
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transformed(world);
             var (look, tint) = LookOf(r.Material!);
-            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
-            else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
+            var cell = CellOf(bounds.Center);
+            if (r.DistantMesh is { } distant)
+            {
+                Writer(look, r.Layer, cell, BatchDetail.Near, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
+                if (distant.TriangleCount == 0) continue;
+                Writer(look, r.Layer, cell, BatchDetail.Far, distant.VertexCount).Append(distant, world, tint);
+                Writer(look, r.Layer, BlockOf(cell), BatchDetail.Block, distant.VertexCount).Append(distant, world, tint);
+            }
+            else if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
+            else Writer(look, r.Layer, cell, BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
         foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
         _open.Clear();
     }
 
-    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
+    /// <summary>
+    /// Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and
+    /// a coarse form; the coarse form is made once per cell (its border kept exact) and once per block (only
+    /// the block's outer border kept exact, so the cells inside it merge further).
+    /// </summary>
     private void Split(Mesh mesh, Material material, Color tint, int layer, in Matrix4x4 world)
     {
         var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
         var p = whole.Vertices;
         var indices = whole.Indices;
         var cells = new (int X, int Z)[indices.Length / 3];
-        var firstCell = new Dictionary<Vector3, (int, int)>();
-        var border = new HashSet<Vector3>();
+        for (int t = 0; t < indices.Length; t += 3)
+            cells[t / 3] = CellOf((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f);
         for (int t = 0; t < indices.Length; t += 3)
         {
-            var cell = cells[t / 3] = CellOf((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f);
-            for (int k = 0; k < 3; k++)
-            {
-                var corner = p[indices[t + k]];
-                if (!firstCell.TryAdd(corner, cell) && firstCell[corner] != cell) border.Add(corner);
-            }
-        }
-        var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
-        Span<Vector3> coarse = stackalloc Vector3[3];
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            var cell = cells[t / 3];
-            var near = Writer(material, layer, cell, BatchDetail.Near, 3);
+            var near = Writer(material, layer, cells[t / 3], BatchDetail.Near, 3);
             int first = near.Count;
             for (int k = 0; k < 3; k++)
             {
                 int v = indices[t + k];
                 near.Vertex(p[v], whole.Normals[v], whole.Colors[v], whole.Uvs[v]);
             }
-            var face = Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
-            near.Triangle(first, first + 1, first + 2, face);
+            near.Triangle(first, first + 1, first + 2, Face(p, indices, t));
+        }
+        var blocks = Array.ConvertAll(cells, BlockOf);
+        Coarse(whole, material, layer, cells, BatchDetail.Far);
+        Coarse(whole, material, layer, blocks, BatchDetail.Block);
+    }
 
-            // The coarse form: corners off the border move to the first corner met in their box; a
-            // triangle that shrinks to a line or turns over goes.
+    /// <summary>
+    /// The coarse form of <paramref name="whole"/> cut into the squares given per triangle: corners off a
+    /// square's border move to the first corner met in their box; a triangle that shrinks to a line or
+    /// turns over goes.
+    /// </summary>
+    private void Coarse(Mesh whole, Material material, int layer, (int X, int Z)[] squares, BatchDetail detail)
+    {
+        var p = whole.Vertices;
+        var indices = whole.Indices;
+        var firstSquare = new Dictionary<Vector3, (int, int)>();
+        var border = new HashSet<Vector3>();
+        for (int t = 0; t < indices.Length; t += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                var corner = p[indices[t + k]];
+                if (!firstSquare.TryAdd(corner, squares[t / 3]) && firstSquare[corner] != squares[t / 3]) border.Add(corner);
+            }
+        var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
+        Span<Vector3> coarse = stackalloc Vector3[3];
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var square = squares[t / 3];
             for (int k = 0; k < 3; k++)
             {
                 var corner = p[indices[t + k]];
                 if (border.Contains(corner)) coarse[k] = corner;
                 else
                 {
-                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
+                    var box = (square.X, square.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
                     if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
                     coarse[k] = kept;
                 }
             }
             var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
-            if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, face) <= 0f) continue;
-            var far = Writer(material, layer, cell, BatchDetail.Far, 3);
+            if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, Face(p, indices, t)) <= 0f) continue;
             var normal = Vector3.Normalize(coarseFace);
             var ca = whole.Colors[indices[t]];
             var cb = whole.Colors[indices[t + 1]];
             var cc = whole.Colors[indices[t + 2]];
             var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
-            first = far.Count;
+            var far = Writer(material, layer, square, detail, 3);
+            int first = far.Count;
             for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
             far.Triangle(first, first + 1, first + 2, coarseFace);
         }
     }
+
+    private static Vector3 Face(Vector3[] p, int[] indices, int t) => Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
 
     /// <summary>
     /// The material a part is drawn with once merged and the tint its vertices take: a textured material
@@ -153,6 +187,19 @@ public sealed class StaticBatches
 
     private static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
 
+    private static (int X, int Z) BlockOf((int X, int Z) cell) => (FloorDiv(cell.X, BlockCells), FloorDiv(cell.Z, BlockCells));
+
+    private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
+
+    /// <summary>The centre of the block holding the cell centred on <paramref name="cellCentre"/>.</summary>
+    public static Vector2 BlockCentreOf(Vector2 cellCentre)
+    {
+        var block = BlockOf(CellOf(new Vector3(cellCentre.X, 0f, cellCentre.Y)));
+        return CentreOf(block, BlockCells * CellSize);
+    }
+
+    private static Vector2 CentreOf((int X, int Z) square, float size) => new((square.X + 0.5f) * size, (square.Z + 0.5f) * size);
+
     /// <summary>The open writer of a look's cell, closed first if it would grow too big.</summary>
     private MeshWriter Writer(Material material, int layer, (int X, int Z) cell, BatchDetail detail, int adding)
     {
@@ -166,7 +213,7 @@ public sealed class StaticBatches
     {
         if (writer.Count == 0) return;
         var mesh = writer.ToMesh($"static {material.Name}");
-        var centre = new Vector2((cell.X + 0.5f) * CellSize, (cell.Z + 0.5f) * CellSize);
+        var centre = CentreOf(cell, detail == BatchDetail.Block ? BlockCells * CellSize : CellSize);
         _batches.Add(new StaticBatch(mesh, material, layer, mesh.Bounds, detail, centre));
     }
 }
