@@ -118,7 +118,7 @@ internal static class IslandNature
     private static void DistantTrunk(SceneryBatch batch, Vector3 foot, float size, float height, float width, Quaternion turn, IslandColors c)
     {
         var up = Vector3.Transform(Vector3.UnitY, turn);
-        batch.Add(batch.Kit.DistantSpire, c.Trunk, foot + up * (height * 0.6f * size), new Vector3(width * 1.2f, height * 1.2f, width * 1.2f) * size, turn);
+        batch.Add(batch.Kit.DistantSpire, c.Trunk, foot + up * (height * 0.55f * size), new Vector3(width * 1.2f, height * 1.1f, width * 1.2f) * size, turn);
     }
 
     public static Color Shade(Color color, float factor) =>
