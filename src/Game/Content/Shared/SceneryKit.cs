@@ -35,7 +35,7 @@ internal sealed class SceneryKit
     /// <summary>Far away the round shapes take four sides (a lump becomes a double pyramid); the others stay as they are.</summary>
     public Mesh DistantOf(Mesh mesh)
     {
-        if (ReferenceEquals(mesh, Lump) || ReferenceEquals(mesh, SmallLump) || ReferenceEquals(mesh, Ball)) return Distant.Lump;
+        if (ReferenceEquals(mesh, Lump) || ReferenceEquals(mesh, SmallLump)) return Distant.Lump;
         if (ReferenceEquals(mesh, Cylinder)) return Distant.Cylinder;
         return ReferenceEquals(mesh, Cone) ? Distant.Cone : mesh;
     }
