@@ -66,6 +66,7 @@ public sealed class StaticBatches
         Generation++;
         _batches.Clear();
         _baked.Clear();
+        var large = new List<Large>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -81,19 +82,19 @@ public sealed class StaticBatches
                 Writer(look, r.Layer, cell, BatchDetail.Far, distant.VertexCount).Append(distant, world, tint);
                 Writer(look, r.Layer, BlockOf(cell), BatchDetail.Block, distant.VertexCount).Append(distant, world, tint);
             }
-            else if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) Split(r.Mesh, look, tint, r.Layer, world);
+            else if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add(Cut(r.Mesh, look, tint, r.Layer, world));
             else Writer(look, r.Layer, cell, BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
+        var border = Borders(large);
+        foreach (var piece in large) Split(piece, border);
         foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
         _open.Clear();
     }
 
-    /// <summary>
-    /// Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and
-    /// a coarse form; the coarse form is made once per cell (its border kept exact) and once per block (only
-    /// the block's outer border kept exact, so the cells inside it merge further).
-    /// </summary>
-    private void Split(Mesh mesh, Material material, Color tint, int layer, in Matrix4x4 world)
+    /// <summary>Something larger than a cell (the ground) in world space, with the cell each of its triangles falls in.</summary>
+    private sealed record Large(Mesh Whole, Material Look, int Layer, (int X, int Z)[] Cells);
+
+    private static Large Cut(Mesh mesh, Material look, Color tint, int layer, in Matrix4x4 world)
     {
         var whole = new MeshWriter().Append(mesh, world, tint).ToMesh(mesh.Name);
         var p = whole.Vertices;
@@ -101,6 +102,42 @@ public sealed class StaticBatches
         var cells = new (int X, int Z)[indices.Length / 3];
         for (int t = 0; t < indices.Length; t += 3)
             cells[t / 3] = CellOf((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f);
+        return new Large(whole, look, layer, cells);
+    }
+
+    /// <summary>
+    /// The corners the coarse forms keep exact: those shared by triangles in different cells, or of
+    /// different pieces (the ground's tiles), so no gap opens between a near piece and a far one or
+    /// along the seam of two tiles.
+    /// </summary>
+    private static HashSet<Vector3> Borders(List<Large> pieces)
+    {
+        var first = new Dictionary<Vector3, (int, int, int)>();
+        var border = new HashSet<Vector3>();
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var (whole, _, _, cells) = pieces[i];
+            for (int t = 0; t < whole.Indices.Length; t += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    var corner = whole.Vertices[whole.Indices[t + k]];
+                    var owner = (cells[t / 3].X, cells[t / 3].Z, i);
+                    if (!first.TryAdd(corner, owner) && first[corner] != owner) border.Add(corner);
+                }
+        }
+        return border;
+    }
+
+    /// <summary>
+    /// A large piece is cut along the cells, triangle by triangle, in a full and a coarse form. The coarse
+    /// form goes both to its cell and to the cell's block. (Coarsening a block across its inner cell
+    /// borders saved a fifth of its faces but opened cracks wherever corners gathered far apart.)
+    /// </summary>
+    private void Split(Large piece, HashSet<Vector3> border)
+    {
+        var (whole, material, layer, cells) = piece;
+        var p = whole.Vertices;
+        var indices = whole.Indices;
         for (int t = 0; t < indices.Length; t += 3)
         {
             var near = Writer(material, layer, cells[t / 3], BatchDetail.Near, 3);
@@ -112,40 +149,30 @@ public sealed class StaticBatches
             }
             near.Triangle(first, first + 1, first + 2, Face(p, indices, t));
         }
-        var blocks = Array.ConvertAll(cells, BlockOf);
-        Coarse(whole, material, layer, cells, BatchDetail.Far);
-        Coarse(whole, material, layer, blocks, BatchDetail.Block);
+        Coarse(whole, material, layer, cells, border);
     }
 
     /// <summary>
-    /// The coarse form of <paramref name="whole"/> cut into the squares given per triangle: corners off a
-    /// square's border move to the first corner met in their box; a triangle that shrinks to a line or
-    /// turns over goes.
+    /// The coarse form of <paramref name="whole"/>, cut into the cells given per triangle: corners off the
+    /// <paramref name="border"/> move to the first corner met in their box; a triangle that shrinks to a
+    /// line or turns over goes.
     /// </summary>
-    private void Coarse(Mesh whole, Material material, int layer, (int X, int Z)[] squares, BatchDetail detail)
+    private void Coarse(Mesh whole, Material material, int layer, (int X, int Z)[] cells, HashSet<Vector3> border)
     {
         var p = whole.Vertices;
         var indices = whole.Indices;
-        var firstSquare = new Dictionary<Vector3, (int, int)>();
-        var border = new HashSet<Vector3>();
-        for (int t = 0; t < indices.Length; t += 3)
-            for (int k = 0; k < 3; k++)
-            {
-                var corner = p[indices[t + k]];
-                if (!firstSquare.TryAdd(corner, squares[t / 3]) && firstSquare[corner] != squares[t / 3]) border.Add(corner);
-            }
         var gathered = new Dictionary<(int, int, int, int, int), Vector3>();
         Span<Vector3> coarse = stackalloc Vector3[3];
         for (int t = 0; t < indices.Length; t += 3)
         {
-            var square = squares[t / 3];
+            var cell = cells[t / 3];
             for (int k = 0; k < 3; k++)
             {
                 var corner = p[indices[t + k]];
                 if (border.Contains(corner)) coarse[k] = corner;
                 else
                 {
-                    var box = (square.X, square.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
+                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
                     if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
                     coarse[k] = kept;
                 }
@@ -157,10 +184,12 @@ public sealed class StaticBatches
             var cb = whole.Colors[indices[t + 1]];
             var cc = whole.Colors[indices[t + 2]];
             var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
-            var far = Writer(material, layer, square, detail, 3);
-            int first = far.Count;
-            for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
-            far.Triangle(first, first + 1, first + 2, coarseFace);
+            foreach (var far in (ReadOnlySpan<MeshWriter>)[Writer(material, layer, cell, BatchDetail.Far, 3), Writer(material, layer, BlockOf(cell), BatchDetail.Block, 3)])
+            {
+                int first = far.Count;
+                for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
+                far.Triangle(first, first + 1, first + 2, coarseFace);
+            }
         }
     }
 

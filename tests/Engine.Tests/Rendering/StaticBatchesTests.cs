@@ -214,19 +214,22 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
-    public void A_blocks_far_form_merges_across_its_inner_cell_borders_and_keeps_its_border_with_the_next_block_exact()
+    public void A_blocks_far_form_is_its_cells_far_forms_together_and_two_tiles_of_ground_keep_their_seam_exact()
     {
         const float block = StaticBatches.BlockCells * StaticBatches.CellSize;
-        Place(new Vector3(block, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(2 * block, block, 48, 24));
+        // Two tiles meeting at x = 100, inside a cell rather than on a cell border.
+        Place(new Vector3(50, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
+        Place(new Vector3(150, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
         World.Statics.Refresh(World.Renderers, QualityLevel.Low.CoarseCell);
         var batches = World.Statics.Batches;
-        int Triangles(BatchDetail detail) => batches.Where(b => b.Detail == detail).Sum(b => b.Mesh.TriangleCount);
 
-        Assert.InRange(Triangles(BatchDetail.Block), 1, Triangles(BatchDetail.Far) - 1);
-        var seam = batches.Where(b => b.Detail == BatchDetail.Near).SelectMany(b => b.Mesh.Vertices).Where(v => MathF.Abs(v.X - block) < 1e-3f).ToHashSet();
+        foreach (var whole in batches.Where(b => b.Detail == BatchDetail.Block))
+            Assert.Equal(batches.Where(b => b.Detail == BatchDetail.Far && StaticBatches.BlockCentreOf(b.CellCentre) == whole.CellCentre).Sum(b => b.Mesh.TriangleCount),
+                whole.Mesh.TriangleCount);
+        var seam = batches.Where(b => b.Detail == BatchDetail.Near).SelectMany(b => b.Mesh.Vertices).Where(v => MathF.Abs(v.X - 100f) < 1e-3f).ToHashSet();
         Assert.NotEmpty(seam);
-        foreach (var side in batches.Where(b => b.Detail == BatchDetail.Block))
-            Assert.Empty(seam.Except(side.Mesh.Vertices));
+        Assert.Empty(seam.Except(batches.Where(b => b.Detail == BatchDetail.Far).SelectMany(b => b.Mesh.Vertices)));
+        Assert.True(batches.Where(b => b.Detail == BatchDetail.Far).Sum(b => b.Mesh.TriangleCount) * 3 < 2 * 25 * 36 * 2);
     }
 
     [Fact]
