@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// How far and how small a thing may be and still be drawn: near the end of the fog it is almost the
 /// fog's colour anyway (wholly so past it), and one a few pixels across is not worth a draw. Beyond
-/// <see cref="CoarseBeyond"/> the ground is drawn in its coarse form.
+/// <see cref="CoarseBeyond"/> static scenery is drawn in its far form: the ground coarse, the rest in
+/// its own distant shape.
 /// </summary>
 public readonly record struct DrawLimits(float Farthest, float SmallestRadiusPerMetre, float CoarseBeyond)
 {
