@@ -45,7 +45,7 @@ public sealed class DrawList
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if ((cullingMask & (1 << b.Layer)) == 0 || !limits.Draws(b.Detail, Vector2.Distance(new Vector2(eye.X, eye.Z), b.CellCentre))) continue;
+            if ((cullingMask & (1 << b.Layer)) == 0 || !limits.Draws(b, new Vector2(eye.X, eye.Z))) continue;
             Consider(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds, frustum, eye, limits, cull);
         }
         for (int i = 0; i < renderers.Count; i++)

@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Component
 
     private Mesh? _mesh;
     private Material? _material;
+    private Mesh? _distantMesh;
     private bool _isStatic;
 
     public Mesh? Mesh
@@ -21,6 +22,17 @@ public sealed class MeshRenderer : Component
     {
         get => _material;
         set { _material = value; StaticChanged(); }
+    }
+
+    /// <summary>
+    /// A simpler shape in the mesh's own space that static scenery shows instead when it is far (an empty
+    /// mesh shows nothing there). Without one, scenery larger than a merging cell (the ground) is coarsened
+    /// by the engine and smaller scenery is drawn full at every distance.
+    /// </summary>
+    public Mesh? DistantMesh
+    {
+        get => _distantMesh;
+        set { _distantMesh = value; StaticChanged(); }
     }
 
     public bool CastShadows { get; set; } = true;

@@ -2,10 +2,13 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Which of its cell's forms a batch is: the only one, the full one drawn near, or the coarse one drawn far.</summary>
-public enum BatchDetail { Only, Near, Far }
+/// <summary>
+/// Which form a batch is: the only one of its cell, the full one drawn near, the far one of one cell, or
+/// the far ones of a whole block of cells together (drawn once every cell of the block is far).
+/// </summary>
+public enum BatchDetail { Only, Near, Far, Block }
 
-/// <summary>One merged piece of static scenery: the opaque parts of one look and layer in one cell.</summary>
+/// <summary>One merged piece of static scenery: the opaque parts of one look and layer in one cell (or block of cells, centred on <paramref name="CellCentre"/>).</summary>
 public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds Bounds, BatchDetail Detail, Vector2 CellCentre);
 
 /// <summary>
@@ -15,12 +18,17 @@ public sealed record StaticBatch(Mesh Mesh, Material Material, int Layer, Bounds
 /// all at once, on the first draw after a static renderer comes, goes or changes, or one of the
 /// colours baked in or the coarseness asked for changes. Scenery larger than a cell (the ground) is cut along the cells and each
 /// piece also gets a coarse form for the distance, its border with the other pieces kept exact so
-/// that no gap opens between a near piece and a far one.
+/// that no gap opens between a near piece and a far one. A renderer with a distant shape of its own
+/// is kept whole in the cell of its centre and shows that shape when far. The far forms are also
+/// gathered per block of cells, so the distance draws in few calls.
 /// </summary>
 public sealed class StaticBatches
 {
     /// <summary>Side of a grid cell in metres: small enough to cull, large enough to merge well.</summary>
     public const float CellSize = 48f;
+
+    /// <summary>Cells along each side of a block whose far forms are drawn together.</summary>
+    public const int BlockCells = 3;
 
     /// <summary>Vertices per merged mesh, so each stays within 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
@@ -58,7 +66,7 @@ public sealed class StaticBatches
         Generation++;
         _batches.Clear();
         _baked.Clear();
-        var large = new List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)>();
+        var large = new List<Large>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -66,93 +74,48 @@ public sealed class StaticBatches
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transformed(world);
             var (look, tint) = LookOf(r.Material!);
-            if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add((r.Mesh, look, tint, r.Layer, world));
-            else Writer(look, r.Layer, CellOf(bounds.Center), BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
+            var cell = CellOf(bounds.Center);
+            if (r.DistantMesh is { } distant)
+            {
+                Writer(look, r.Layer, cell, BatchDetail.Near, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
+                if (distant.TriangleCount == 0) continue;
+                Writer(look, r.Layer, cell, BatchDetail.Far, distant.VertexCount).Append(distant, world, tint);
+                Writer(look, r.Layer, BlockOf(cell), BatchDetail.Block, distant.VertexCount).Append(distant, world, tint);
+            }
+            else if (MathF.Max(bounds.Extents.X, bounds.Extents.Z) > CellSize * 0.5f) large.Add(new Large(r.Mesh, look, tint, r.Layer, world));
+            else Writer(look, r.Layer, cell, BatchDetail.Only, r.Mesh.VertexCount).Append(r.Mesh, world, tint);
         }
         LayIn(large);
         foreach (var ((material, layer, x, z, detail), writer) in _open) Close(writer, material, layer, (x, z), detail);
         _open.Clear();
     }
 
+    /// <summary>Something larger than a cell (the ground), as given.</summary>
+    private sealed record Large(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World);
+
+    /// <summary>A large piece as it stands in the world, in plain arrays (the cheapest form to cut from), with the cell of each triangle.</summary>
+    private sealed record Placed(Vector3[] Vertices, Vector3[] Normals, Color[] Colors, Vector2[] Uvs, int[] Indices, (int X, int Z)[] Cells);
+
     /// <summary>
-    /// Cutting is most of a rebuild's work: the large pieces are cut side by side, then laid in in order, so
-    /// the batches come out as if they had been cut one after another. (A method of its own: the closure it
-    /// needs would otherwise be made on every call of <see cref="Refresh"/>, rebuilding or not.)
+    /// Cutting is most of a rebuild's work: the large pieces are placed and cut side by side, then laid in
+    /// in order, so the batches come out as if they had been cut one after another. (A method of its own:
+    /// the closures it needs would otherwise be made on every call of <see cref="Refresh"/>, rebuilding or not.)
     /// </summary>
-    private void LayIn(List<(Mesh Mesh, Material Look, Color Tint, int Layer, Matrix4x4 World)> large)
+    private void LayIn(List<Large> large)
     {
+        var placed = new Placed[large.Count];
+        Parallel.For(0, large.Count, i => placed[i] = Place(large[i]));
+        var border = Borders(placed);
         var cuts = new Cut[large.Count];
-        Parallel.For(0, large.Count, i => cuts[i] = Split(large[i].Mesh, large[i].Tint, large[i].World));
+        Parallel.For(0, large.Count, i => cuts[i] = Split(placed[i], border));
         for (int i = 0; i < cuts.Length; i++)
             foreach (var ((x, z, detail), pieces) in cuts[i].Pieces)
                 foreach (var piece in pieces) Writer(large[i].Look, large[i].Layer, (x, z), detail, piece.Count).Append(piece);
     }
 
-    /// <summary>Something larger than a cell (the ground) is cut along the cells, triangle by triangle, in a full and a coarse form.</summary>
-    private Cut Split(Mesh mesh, Color tint, in Matrix4x4 world)
+    private static Placed Place(Large piece)
     {
-        var cut = new Cut();
-        var whole = Placed(mesh, world, tint);
-        var p = whole.Vertices;
-        var indices = whole.Indices;
-        var cells = new (int X, int Z)[indices.Length / 3];
-        var firstCell = new Dictionary<Vector3, (int, int)>(p.Length);
-        var border = new HashSet<Vector3>();
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            var cell = cells[t / 3] = CellOf((p[indices[t]] + p[indices[t + 1]] + p[indices[t + 2]]) / 3f);
-            for (int k = 0; k < 3; k++)
-            {
-                var corner = p[indices[t + k]];
-                if (!firstCell.TryAdd(corner, cell) && firstCell[corner] != cell) border.Add(corner);
-            }
-        }
-        var gathered = new Dictionary<(int, int, int, int, int), Vector3>(p.Length / 4);
-        Span<Vector3> coarse = stackalloc Vector3[3];
-        for (int t = 0; t < indices.Length; t += 3)
-        {
-            var cell = cells[t / 3];
-            var near = cut.Writer(cell, BatchDetail.Near, 3);
-            int first = near.Count;
-            for (int k = 0; k < 3; k++)
-            {
-                int v = indices[t + k];
-                near.Vertex(p[v], whole.Normals[v], whole.Colors[v], whole.Uvs[v]);
-            }
-            var face = Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
-            near.Triangle(first, first + 1, first + 2, face);
-
-            // The coarse form: corners off the border move to the first corner met in their box; a
-            // triangle that shrinks to a line or turns over goes.
-            for (int k = 0; k < 3; k++)
-            {
-                var corner = p[indices[t + k]];
-                if (border.Contains(corner)) coarse[k] = corner;
-                else
-                {
-                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
-                    if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
-                    coarse[k] = kept;
-                }
-            }
-            var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
-            if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, face) <= 0f) continue;
-            var far = cut.Writer(cell, BatchDetail.Far, 3);
-            var normal = Vector3.Normalize(coarseFace);
-            var ca = whole.Colors[indices[t]];
-            var cb = whole.Colors[indices[t + 1]];
-            var cc = whole.Colors[indices[t + 2]];
-            var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
-            first = far.Count;
-            for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, whole.Uvs[indices[t + k]]);
-            far.Triangle(first, first + 1, first + 2, coarseFace);
-        }
-        return cut;
-    }
-
-    /// <summary>The corners, normals and colours of a mesh as it stands in the world, in plain arrays (the cheapest form to cut from).</summary>
-    private static (Vector3[] Vertices, Vector3[] Normals, Color[] Colors, Vector2[] Uvs, int[] Indices) Placed(Mesh mesh, in Matrix4x4 world, Color tint)
-    {
+        var (mesh, _, tint, _, world) = piece;
         int n = mesh.VertexCount;
         var (vertices, normals, colors) = (new Vector3[n], new Vector3[n], new Color[n]);
         Matrix4x4.Invert(world, out var inverse);
@@ -171,16 +134,106 @@ public sealed class StaticBatches
             indices = (int[])indices.Clone();
             for (int t = 0; t < indices.Length; t += 3) (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
         }
-        return (vertices, normals, colors, mesh.Uvs, indices);
+        var cells = new (int X, int Z)[indices.Length / 3];
+        for (int t = 0; t < indices.Length; t += 3)
+            cells[t / 3] = CellOf((vertices[indices[t]] + vertices[indices[t + 1]] + vertices[indices[t + 2]]) / 3f);
+        return new Placed(vertices, normals, colors, mesh.Uvs, indices, cells);
     }
 
-    /// <summary>What one large mesh is cut into: per cell and form, pieces each within the vertex limit.</summary>
+    /// <summary>
+    /// The corners the coarse forms keep exact: those shared by triangles in different cells, or of
+    /// different pieces (the ground's tiles), so no gap opens between a near piece and a far one or
+    /// along the seam of two tiles.
+    /// </summary>
+    private static HashSet<Vector3> Borders(Placed[] pieces)
+    {
+        var first = new Dictionary<Vector3, (int, int, int)>();
+        var border = new HashSet<Vector3>();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            for (int t = 0; t < piece.Indices.Length; t += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    var corner = piece.Vertices[piece.Indices[t + k]];
+                    var owner = (piece.Cells[t / 3].X, piece.Cells[t / 3].Z, i);
+                    if (!first.TryAdd(corner, owner) && first[corner] != owner) border.Add(corner);
+                }
+        }
+        return border;
+    }
+
+    /// <summary>
+    /// A large piece is cut along the cells, triangle by triangle, in a full and a coarse form. The coarse
+    /// form goes both to its cell and to the cell's block. (Coarsening a block across its inner cell
+    /// borders saved a fifth of its faces but opened cracks wherever corners gathered far apart.)
+    /// </summary>
+    private Cut Split(Placed piece, HashSet<Vector3> border)
+    {
+        var cut = new Cut();
+        var (p, normals, colors, uvs, indices, cells) = piece;
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var near = cut.Writer(cells[t / 3], BatchDetail.Near, 3);
+            int first = near.Count;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = indices[t + k];
+                near.Vertex(p[v], normals[v], colors[v], uvs[v]);
+            }
+            near.Triangle(first, first + 1, first + 2, Face(p, indices, t));
+        }
+        Coarse(piece, border, cut);
+        return cut;
+    }
+
+    /// <summary>
+    /// The coarse form of a piece, cut into the cells of its triangles: corners off the
+    /// <paramref name="border"/> move to the first corner met in their box; a triangle that shrinks to a
+    /// line or turns over goes.
+    /// </summary>
+    private void Coarse(Placed piece, HashSet<Vector3> border, Cut cut)
+    {
+        var (p, _, colors, uvs, indices, cells) = piece;
+        var gathered = new Dictionary<(int, int, int, int, int), Vector3>(p.Length / 4);
+        Span<Vector3> coarse = stackalloc Vector3[3];
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            var cell = cells[t / 3];
+            for (int k = 0; k < 3; k++)
+            {
+                var corner = p[indices[t + k]];
+                if (border.Contains(corner)) coarse[k] = corner;
+                else
+                {
+                    var box = (cell.X, cell.Z, (int)MathF.Floor(corner.X / _coarseCell), (int)MathF.Floor(corner.Y / _coarseCell), (int)MathF.Floor(corner.Z / _coarseCell));
+                    if (!gathered.TryGetValue(box, out var kept)) gathered[box] = kept = corner;
+                    coarse[k] = kept;
+                }
+            }
+            var coarseFace = Vector3.Cross(coarse[1] - coarse[0], coarse[2] - coarse[0]);
+            if (coarseFace.LengthSquared() < 1e-8f || Vector3.Dot(coarseFace, Face(p, indices, t)) <= 0f) continue;
+            var normal = Vector3.Normalize(coarseFace);
+            var ca = colors[indices[t]];
+            var cb = colors[indices[t + 1]];
+            var cc = colors[indices[t + 2]];
+            var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
+            foreach (var far in (ReadOnlySpan<MeshWriter>)[cut.Writer(cell, BatchDetail.Far, 3), cut.Writer(BlockOf(cell), BatchDetail.Block, 3)])
+            {
+                int first = far.Count;
+                for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, uvs[indices[t + k]]);
+                far.Triangle(first, first + 1, first + 2, coarseFace);
+            }
+        }
+    }
+
+    /// <summary>What one large piece is cut into: per cell (or block) and form, pieces each within the vertex limit.</summary>
     private sealed class Cut
     {
         public Dictionary<(int X, int Z, BatchDetail Detail), List<MeshWriter>> Pieces { get; } = new();
 
         // The last cell's pieces of each form: neighbouring triangles mostly lie in one cell.
-        private readonly ((int, int) Cell, List<MeshWriter>? Pieces)[] _last = new ((int, int), List<MeshWriter>?)[3];
+        private readonly ((int, int) Cell, List<MeshWriter>? Pieces)[] _last = new ((int, int), List<MeshWriter>?)[Enum.GetValues<BatchDetail>().Length];
 
         public MeshWriter Writer((int X, int Z) cell, BatchDetail detail, int adding)
         {
@@ -193,6 +246,8 @@ public sealed class StaticBatches
             return pieces[^1];
         }
     }
+
+    private static Vector3 Face(Vector3[] p, int[] indices, int t) => Vector3.Cross(p[indices[t + 1]] - p[indices[t]], p[indices[t + 2]] - p[indices[t]]);
 
     /// <summary>
     /// The material a part is drawn with once merged and the tint its vertices take: a textured material
@@ -215,6 +270,19 @@ public sealed class StaticBatches
 
     private static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
 
+    private static (int X, int Z) BlockOf((int X, int Z) cell) => (FloorDiv(cell.X, BlockCells), FloorDiv(cell.Z, BlockCells));
+
+    private static int FloorDiv(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);
+
+    /// <summary>The centre of the block holding the cell centred on <paramref name="cellCentre"/>.</summary>
+    public static Vector2 BlockCentreOf(Vector2 cellCentre)
+    {
+        var block = BlockOf(CellOf(new Vector3(cellCentre.X, 0f, cellCentre.Y)));
+        return CentreOf(block, BlockCells * CellSize);
+    }
+
+    private static Vector2 CentreOf((int X, int Z) square, float size) => new((square.X + 0.5f) * size, (square.Z + 0.5f) * size);
+
     /// <summary>The open writer of a look's cell, closed first if it would grow too big.</summary>
     private MeshWriter Writer(Material material, int layer, (int X, int Z) cell, BatchDetail detail, int adding)
     {
@@ -228,7 +296,7 @@ public sealed class StaticBatches
     {
         if (writer.Count == 0) return;
         var mesh = writer.ToMesh($"static {material.Name}");
-        var centre = new Vector2((cell.X + 0.5f) * CellSize, (cell.Z + 0.5f) * CellSize);
+        var centre = CentreOf(cell, detail == BatchDetail.Block ? BlockCells * CellSize : CellSize);
         _batches.Add(new StaticBatch(mesh, material, layer, mesh.Bounds, detail, centre));
     }
 }

@@ -161,6 +161,78 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
+    public void A_part_with_a_distant_shape_is_kept_whole_and_shows_that_shape_only_far_an_empty_one_nothing()
+    {
+        var wide = MeshBuilder.Plane(2 * StaticBatches.CellSize, 8f, 16, 2);
+        Place(new Vector3(1, 0, 1), _stone, mesh: wide).DistantMesh = _cube;
+        Place(new Vector3(5, 0, 3), _stone).DistantMesh = new MeshWriter().ToMesh("nothing");
+
+        World.Statics.Refresh(World.Renderers, QualityLevel.Low.CoarseCell);
+
+        int Triangles(BatchDetail detail) => World.Statics.Batches.Where(b => b.Detail == detail).Sum(b => b.Mesh.TriangleCount);
+        Assert.Equal(wide.TriangleCount + _cube.TriangleCount, Assert.Single(World.Statics.Batches, b => b.Detail == BatchDetail.Near).Mesh.TriangleCount);
+        Assert.Equal(_cube.TriangleCount, Triangles(BatchDetail.Far));
+        Assert.Equal(_cube.TriangleCount, Triangles(BatchDetail.Block));
+        Assert.Equal(0, Triangles(BatchDetail.Only));
+    }
+
+    public static TheoryData<float, float, float> Eyes => new()
+    {
+        { 144f, 144f, 60f },
+        { 10f, 10f, 100f },
+        { 400f, 144f, 60f },
+        { -600f, -600f, 60f },
+        { 144f, 144f, float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(Eyes))]
+    public void Every_cell_of_the_ground_is_drawn_once_full_near_coarse_beyond_and_with_its_block_once_the_whole_block_is_far(
+        float x, float z, float coarseBeyond)
+    {
+        const float side = 2 * StaticBatches.BlockCells * StaticBatches.CellSize;
+        Place(new Vector3(side / 2f, 0, side / 2f), _stone, mesh: MeshBuilder.Plane(side, side, 36, 36));
+        World.Statics.Refresh(World.Renderers, QualityLevel.Low.CoarseCell);
+        var limits = new DrawLimits(float.PositiveInfinity, 0f, coarseBeyond);
+        var eye = new Vector2(x, z);
+
+        var drawn = World.Statics.Batches.Where(b => limits.Draws(b, eye)).ToList();
+
+        int cells = 2 * StaticBatches.BlockCells;
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+            {
+                var centre = new Vector2((i + 0.5f) * StaticBatches.CellSize, (j + 0.5f) * StaticBatches.CellSize);
+                var covering = drawn.Where(b => b.CellCentre == centre || b.Detail == BatchDetail.Block && b.CellCentre == StaticBatches.BlockCentreOf(centre)).ToList();
+                var form = Assert.Single(covering);
+                bool near = Vector2.Distance(eye, centre) <= coarseBeyond;
+                Assert.Equal(near, form.Detail == BatchDetail.Near);
+                if (form.Detail == BatchDetail.Block)
+                    Assert.All(drawn.Where(b => b.Detail == BatchDetail.Near), n => Assert.NotEqual(form.CellCentre, StaticBatches.BlockCentreOf(n.CellCentre)));
+            }
+        if (x < -500f) Assert.All(drawn, b => Assert.Equal(BatchDetail.Block, b.Detail));
+    }
+
+    [Fact]
+    public void A_blocks_far_form_is_its_cells_far_forms_together_and_two_tiles_of_ground_keep_their_seam_exact()
+    {
+        const float block = StaticBatches.BlockCells * StaticBatches.CellSize;
+        // Two tiles meeting at x = 100, inside a cell rather than on a cell border.
+        Place(new Vector3(50, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
+        Place(new Vector3(150, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
+        World.Statics.Refresh(World.Renderers, QualityLevel.Low.CoarseCell);
+        var batches = World.Statics.Batches;
+
+        foreach (var whole in batches.Where(b => b.Detail == BatchDetail.Block))
+            Assert.Equal(batches.Where(b => b.Detail == BatchDetail.Far && StaticBatches.BlockCentreOf(b.CellCentre) == whole.CellCentre).Sum(b => b.Mesh.TriangleCount),
+                whole.Mesh.TriangleCount);
+        var seam = batches.Where(b => b.Detail == BatchDetail.Near).SelectMany(b => b.Mesh.Vertices).Where(v => MathF.Abs(v.X - 100f) < 1e-3f).ToHashSet();
+        Assert.NotEmpty(seam);
+        Assert.Empty(seam.Except(batches.Where(b => b.Detail == BatchDetail.Far).SelectMany(b => b.Mesh.Vertices)));
+        Assert.True(batches.Where(b => b.Detail == BatchDetail.Far).Sum(b => b.Mesh.TriangleCount) * 3 < 2 * 25 * 36 * 2);
+    }
+
+    [Fact]
     public void Batches_are_rebuilt_when_a_static_part_goes_or_a_renderer_stops_being_static()
     {
         var a = Place(new Vector3(1, 0, 1), _stone);

@@ -17,7 +17,22 @@ internal static class IslandBuilding
     private const float WindowBottom = 1.0f;
     private const float WindowTop = 2.1f;
 
-    public static void Build(SceneryBatch batch, BuildingFrame b)
+    /// <summary>The building, and from afar a plain block under its roof.</summary>
+    public static void Build(SceneryBatch batch, BuildingFrame b) =>
+        batch.WithDistantForm(b.Origin, () => Parts(batch, b), () => Distant(batch, b));
+
+    private static void Distant(SceneryBatch batch, BuildingFrame b)
+    {
+        // Down into the ground as the slab goes, up to the eaves or, under a flat roof, the parapet.
+        const float below = 0.8f;
+        bool gable = b.Design.RoofKind == RoofKind.Gable;
+        float top = b.WallTop + (gable ? 0.2f : 0.65f);
+        Draw(batch, b, b.Design.Wall, new Vector3(0f, (top - below) / 2f, 0f), new Vector3(b.Width, top + below, b.Depth));
+        if (gable) Gable(batch, b);
+        else Draw(batch, b, b.Design.Roof, new Vector3(0f, top - 0.03f, 0f), new Vector3(b.Width - 0.4f, 0.1f, b.Depth - 0.4f));
+    }
+
+    private static void Parts(SceneryBatch batch, BuildingFrame b)
     {
         var design = b.Design;
         float w = b.Width, d = b.Depth, t = BuildingFrame.Wall;
@@ -188,13 +203,8 @@ internal static class IslandBuilding
         float w = b.Width, d = b.Depth, top = b.WallTop;
         Solid(batch, b, IslandPalette.Trim, new Vector3(0f, top + 0.075f, 0f), new Vector3(w, 0.15f, d), SurfaceNames.Wood);
         Draw(batch, b, IslandPalette.Trim, new Vector3(0f, top + 0.1f, 0f), new Vector3(w + 0.3f, 0.2f, d + 0.3f));
-        float rise = MathF.Min(d * 0.4f, 3.2f);
-        var scale = new Vector3(w + 0.6f, rise / 1.5f, (d + 0.7f) / 1.732f);
-        // The kit's prism stands along Y; laid on its side it runs along X with its ridge up.
-        var world = Matrix4x4.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Matrix4x4.CreateScale(scale)
-            * Matrix4x4.CreateTranslation(new Vector3(0f, top + 0.2f + rise / 3f, 0f))
-            * Matrix4x4.CreateFromQuaternion(b.Rotation) * Matrix4x4.CreateTranslation(b.Origin);
-        batch.Add(batch.Kit.Prism, b.Design.Roof, world);
+        Gable(batch, b);
+        float rise = Rise(b);
         // The roof's two slopes collide, so whoever comes down on a house stands on its tiles, not inside the roof.
         float eave = (d + 0.7f) / 2f, slope = MathF.Atan2(rise, eave), length = MathF.Sqrt(eave * eave + rise * rise);
         foreach (float side in new[] { -1f, 1f })
@@ -207,6 +217,19 @@ internal static class IslandBuilding
     }
 
     private const float RoofSlab = 0.1f;
+
+    private static float Rise(BuildingFrame b) => MathF.Min(b.Depth * 0.4f, 3.2f);
+
+    /// <summary>The gable roof's tiles: the kit's prism laid on its side along X, ridge up.</summary>
+    private static void Gable(SceneryBatch batch, BuildingFrame b)
+    {
+        float rise = Rise(b);
+        var scale = new Vector3(b.Width + 0.6f, rise / 1.5f, (b.Depth + 0.7f) / 1.732f);
+        var world = Matrix4x4.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateTranslation(new Vector3(0f, b.WallTop + 0.2f + rise / 3f, 0f))
+            * Matrix4x4.CreateFromQuaternion(b.Rotation) * Matrix4x4.CreateTranslation(b.Origin);
+        batch.Add(batch.Kit.Prism, b.Design.Roof, world);
+    }
 
     private static void FlatRoof(SceneryBatch batch, BuildingFrame b)
     {

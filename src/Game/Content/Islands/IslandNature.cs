@@ -8,9 +8,6 @@ namespace Game.Content.Islands;
 /// <summary>Trees and rocks scattered over the land, never on roads, pads, beaches or in each other.</summary>
 internal static class IslandNature
 {
-    /// <summary>A coarser lump than the kit's for the many crowns and rocks of an island: half the triangles.</summary>
-    private static readonly Mesh Lump = MeshBuilder.Sphere(0.5f, 6, 4, shading: Shading.Flat);
-
     public static void Build(SceneryBatch batch, IslandLayout layout, IslandTerrain terrain, Occupancy occupied)
     {
         var random = new RandomSource(layout.Seed + 100);
@@ -39,7 +36,7 @@ internal static class IslandNature
             var scale = new Vector3(random.Range(1f, 3.4f), random.Range(0.7f, 2f), random.Range(1f, 3f));
             float ground = terrain.HeightAt(spot.X, spot.Y);
             var rotation = Quaternion.CreateFromYawPitchRoll(random.Range(0f, 6.3f), random.Range(-0.15f, 0.15f), random.Range(-0.15f, 0.15f));
-            batch.Add(Lump, Shade(c.Rock, random.Range(0.85f, 1.08f)), new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale, rotation);
+            batch.Add(batch.Kit.SmallLump, Shade(c.Rock, random.Range(0.85f, 1.08f)), new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale, rotation);
             batch.Collider(new Vector3(spot.X, ground + scale.Y * 0.25f, spot.Y), scale * 0.72f, rotation, SurfaceNames.Concrete);
             occupied.Add(spot, MathF.Max(scale.X, scale.Z) * 0.6f);
             rocks++;
@@ -58,40 +55,70 @@ internal static class IslandNature
 
     private static float Noise(Vector2 spot, int seed) => Shared.Noise.Fractal(spot.X * 0.01f, spot.Y * 0.01f, seed + 17);
 
+    /// <summary>Three stacked cones on a trunk; from afar one cone on a thin trunk.</summary>
     public static void Pine(SceneryBatch batch, Vector3 foot, float size, float yaw, IslandColors c)
     {
         var turn = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
         var kit = batch.Kit;
-        batch.Add(kit.Cylinder, c.Trunk, foot + new Vector3(0f, 0.9f, 0f) * size, new Vector3(0.45f, 1.8f, 0.45f) * size, turn);
-        batch.Add(kit.Cone, c.Pine, foot + new Vector3(0f, 2.6f, 0f) * size, new Vector3(3.2f, 2.8f, 3.2f) * size, turn);
-        batch.Add(kit.Cone, Shade(c.Pine, 1.08f), foot + new Vector3(0f, 3.9f, 0f) * size, new Vector3(2.5f, 2.4f, 2.5f) * size, turn);
-        batch.Add(kit.Cone, Shade(c.Pine, 1.16f), foot + new Vector3(0f, 5.0f, 0f) * size, new Vector3(1.7f, 2.0f, 1.7f) * size, turn);
+        batch.WithDistantForm(foot, () =>
+        {
+            batch.Add(kit.Cylinder, c.Trunk, foot + new Vector3(0f, 0.9f, 0f) * size, new Vector3(0.45f, 1.8f, 0.45f) * size, turn);
+            batch.Add(kit.Cone, c.Pine, foot + new Vector3(0f, 2.6f, 0f) * size, new Vector3(3.2f, 2.8f, 3.2f) * size, turn);
+            batch.Add(kit.Cone, Shade(c.Pine, 1.08f), foot + new Vector3(0f, 3.9f, 0f) * size, new Vector3(2.5f, 2.4f, 2.5f) * size, turn);
+            batch.Add(kit.Cone, Shade(c.Pine, 1.16f), foot + new Vector3(0f, 5.0f, 0f) * size, new Vector3(1.7f, 2.0f, 1.7f) * size, turn);
+        }, () =>
+        {
+            DistantTrunk(batch, foot, size, 1.8f, 0.45f, turn, c);
+            batch.Add(kit.DistantCone, Shade(c.Pine, 1.06f), foot + new Vector3(0f, 3.6f, 0f) * size, new Vector3(3.2f, 4.8f, 3.2f) * size, turn);
+        });
     }
 
+    /// <summary>A trunk with two lumps of foliage; from afar one lump on a thin trunk.</summary>
     public static void RoundTree(SceneryBatch batch, Vector3 foot, float size, float yaw, IslandColors c)
     {
         var turn = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
         var kit = batch.Kit;
-        batch.Add(kit.Cylinder, c.Trunk, foot + new Vector3(0f, 1.2f, 0f) * size, new Vector3(0.5f, 2.4f, 0.5f) * size, turn);
-        batch.Add(Lump, c.Foliage, foot + new Vector3(0f, 3.4f, 0f) * size, new Vector3(3.4f, 3f, 3.4f) * size, turn);
-        batch.Add(Lump, c.FoliageLight, foot + Vector3.Transform(new Vector3(0.7f, 4.3f, 0.4f), turn) * size, new Vector3(2.2f, 2f, 2.2f) * size, turn);
+        batch.WithDistantForm(foot, () =>
+        {
+            batch.Add(kit.Cylinder, c.Trunk, foot + new Vector3(0f, 1.2f, 0f) * size, new Vector3(0.5f, 2.4f, 0.5f) * size, turn);
+            batch.Add(kit.SmallLump, c.Foliage, foot + new Vector3(0f, 3.4f, 0f) * size, new Vector3(3.4f, 3f, 3.4f) * size, turn);
+            batch.Add(kit.SmallLump, c.FoliageLight, foot + Vector3.Transform(new Vector3(0.7f, 4.3f, 0.4f), turn) * size, new Vector3(2.2f, 2f, 2.2f) * size, turn);
+        }, () =>
+        {
+            DistantTrunk(batch, foot, size, 2.4f, 0.5f, turn, c);
+            batch.Add(kit.DistantLump, c.Foliage, foot + new Vector3(0f, 3.7f, 0f) * size, new Vector3(3.8f, 3.4f, 3.8f) * size, turn);
+        });
     }
 
-    /// <summary>A leaning trunk with a crown of long drooping leaves.</summary>
+    /// <summary>A leaning trunk with a crown of long drooping leaves; from afar a thin trunk under a flat lump.</summary>
     public static void Palm(SceneryBatch batch, Vector3 foot, float size, float yaw, IslandColors c)
     {
         var lean = Quaternion.CreateFromYawPitchRoll(yaw, 0.12f, 0f);
         var kit = batch.Kit;
         var up = Vector3.Transform(Vector3.UnitY, lean);
-        for (int i = 0; i < 3; i++)
-            batch.Add(kit.Cylinder, Shade(c.Trunk, 1f + i * 0.06f), foot + up * (1.1f + i * 2.1f) * size, new Vector3(0.42f - i * 0.06f, 2.2f, 0.42f - i * 0.06f) * size, lean);
         var crown = foot + up * 6.4f * size;
-        for (int i = 0; i < 6; i++)
+        batch.WithDistantForm(foot, () =>
         {
-            var leaf = Quaternion.CreateFromYawPitchRoll(yaw + i * MathF.PI / 3f, 0.35f, 0f);
-            var reach = Vector3.Transform(new Vector3(0f, -0.2f, 1.4f), leaf) * size;
-            batch.Box(i % 2 == 0 ? c.Foliage : c.FoliageLight, crown + reach, new Vector3(0.8f, 0.12f, 3f) * size, leaf);
-        }
+            for (int i = 0; i < 3; i++)
+                batch.Add(kit.Cylinder, Shade(c.Trunk, 1f + i * 0.06f), foot + up * (1.1f + i * 2.1f) * size, new Vector3(0.42f - i * 0.06f, 2.2f, 0.42f - i * 0.06f) * size, lean);
+            for (int i = 0; i < 6; i++)
+            {
+                var leaf = Quaternion.CreateFromYawPitchRoll(yaw + i * MathF.PI / 3f, 0.35f, 0f);
+                var reach = Vector3.Transform(new Vector3(0f, -0.2f, 1.4f), leaf) * size;
+                batch.Box(i % 2 == 0 ? c.Foliage : c.FoliageLight, crown + reach, new Vector3(0.8f, 0.12f, 3f) * size, leaf);
+            }
+        }, () =>
+        {
+            DistantTrunk(batch, foot, size, 6.4f, 0.42f, lean, c);
+            batch.Add(kit.DistantLump, c.Foliage, crown + new Vector3(0f, -0.5f, 0f) * size, new Vector3(5.2f, 1.2f, 5.2f) * size, lean);
+        });
+    }
+
+    /// <summary>A distant trunk: a narrow three-sided spire from the foot, its tip in the crown.</summary>
+    private static void DistantTrunk(SceneryBatch batch, Vector3 foot, float size, float height, float width, Quaternion turn, IslandColors c)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, turn);
+        batch.Add(batch.Kit.DistantSpire, c.Trunk, foot + up * (height * 0.55f * size), new Vector3(width * 1.2f, height * 1.1f, width * 1.2f) * size, turn);
     }
 
     public static Color Shade(Color color, float factor) =>

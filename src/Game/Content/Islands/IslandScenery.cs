@@ -56,7 +56,10 @@ internal static class IslandScenery
                 float a = terrain.HeightAt(q.X, q.Y), b = terrain.HeightAt(p.X, p.Y);
                 var mid = new Vector3(field.Centre.X + x, (a + b) / 2f + 0.15f, field.Centre.Y + z + 1f);
                 var tilt = Quaternion.CreateFromYawPitchRoll(0f, -MathF.Atan2(b - a, 3f), 0f);
-                batch.Box(IslandNature.Shade(field.Crop, 0.92f + 0.1f * ((int)(x + z) & 1)), mid, new Vector3(1.1f, 0.45f, 5.6f), tilt);
+                var crop = IslandNature.Shade(field.Crop, 0.92f + 0.1f * ((int)(x + z) & 1));
+                // From afar a ridge is only its top.
+                batch.WithDistantForm(mid, () => batch.Box(crop, mid, new Vector3(1.1f, 0.45f, 5.6f), tilt),
+                    () => batch.Add(batch.Kit.Top, crop, mid + Vector3.Transform(new Vector3(0f, 0.225f, 0f), tilt), new Vector3(1.1f, 1f, 5.6f), tilt));
             }
     }
 }

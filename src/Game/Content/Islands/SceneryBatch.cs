@@ -8,16 +8,23 @@ using Game.Content.Shared;
 namespace Game.Content.Islands;
 
 /// <summary>
-/// Static scenery merged into one vertex-coloured mesh per square of the map, so a whole island draws in
-/// a few dozen batches and each square can still be left out when it is off screen. Colliders stay
-/// separate plain boxes on objects of their own, grouped under one parent.
+/// Static scenery merged into one vertex-coloured mesh per drawing cell of the engine, so a whole island
+/// draws in few batches and each cell can still be left out when it is off screen. Each piece also has
+/// a distant form: its parts in the kit's simpler shapes, the thin ones (rails, posts, sills) left out, so
+/// far trees still read as trees. Colliders stay separate plain boxes on objects of their own, grouped
+/// under one parent.
 /// </summary>
 internal sealed class SceneryBatch
 {
-    private const float ChunkSize = 120f;
+    private const float ChunkSize = StaticBatches.CellSize;
+
+    /// <summary>A part whose middle side is thinner than this (metres) is left out of the distant form.</summary>
+    public const float ThinnestFar = 0.4f;
 
     private readonly Dictionary<(int, int), Chunk> _chunks = new();
     private readonly Transform _solids;
+    private Chunk? _thing;
+    private bool _thingFar;
 
     public SceneryBatch(SceneryKit kit, string name)
     {
@@ -35,23 +42,46 @@ internal sealed class SceneryBatch
     /// <summary>Draws a shape of the kit, placed by <paramref name="world"/> (scale, then rotation, then position).</summary>
     public void Add(Mesh mesh, Color color, Matrix4x4 world)
     {
-        var chunk = ChunkAt(world.Translation);
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        int start = chunk.Positions.Count;
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        for (int i = 0; i < vertices.Length; i++)
+        if (_thing is { } thing)
         {
-            chunk.Positions.Add(Vector3.Transform(vertices[i], world));
-            chunk.Normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix)));
-            chunk.Colors.Add(color);
+            (_thingFar ? thing.Far : thing.Near).Append(mesh, world, color);
+            return;
         }
-        foreach (int index in mesh.Indices) chunk.Indices.Add(start + index);
+        var chunk = ChunkAt(world.Translation);
+        chunk.Near.Append(mesh, world, color);
+        if (MiddleSide(mesh, world) >= ThinnestFar) chunk.Far.Append(Kit.DistantOf(mesh), world, color);
+    }
+
+    /// <summary>
+    /// A thing with a distant form of its own: what <paramref name="near"/> adds is drawn near only, what
+    /// <paramref name="distant"/> adds far only, both in the chunk of <paramref name="anchor"/> (the thing's
+    /// foot), so the whole thing changes form at once.
+    /// </summary>
+    public void WithDistantForm(Vector3 anchor, Action near, Action distant)
+    {
+        _thing = ChunkAt(anchor);
+        near();
+        _thingFar = true;
+        distant();
+        _thing = null;
+        _thingFar = false;
+    }
+
+    private static Matrix4x4 Placement(Vector3 position, Vector3 scale, Quaternion rotation) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>The middle one of a placed part's three sides, so a long thin rail counts as thin.</summary>
+    private static float MiddleSide(Mesh mesh, in Matrix4x4 world)
+    {
+        var size = mesh.Bounds.Size;
+        float x = size.X * new Vector3(world.M11, world.M12, world.M13).Length();
+        float y = size.Y * new Vector3(world.M21, world.M22, world.M23).Length();
+        float z = size.Z * new Vector3(world.M31, world.M32, world.M33).Length();
+        return MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
     }
 
     public void Add(Mesh mesh, Color color, Vector3 position, Vector3 scale, Quaternion rotation) =>
-        Add(mesh, color, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position));
+        Add(mesh, color, Placement(position, scale, rotation));
 
     public void Box(Color color, Vector3 centre, Vector3 size, Quaternion rotation) => Add(Kit.Box, color, centre, size, rotation);
 
@@ -82,11 +112,10 @@ internal sealed class SceneryBatch
         foreach (var ((x, z), chunk) in _chunks)
         {
             var piece = new SceneObject($"{Name} {x},{z}");
-            var mesh = new Mesh($"{Name} {x},{z}", [.. chunk.Positions], [.. chunk.Normals], [.. chunk.Colors],
-                new Vector2[chunk.Positions.Count], [.. chunk.Indices]);
             piece.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = mesh;
+                r.Mesh = chunk.Near.ToMesh($"{Name} {x},{z}");
+                r.DistantMesh = chunk.Far.ToMesh($"{Name} {x},{z} far");
                 r.Material = material;
             });
         }
@@ -102,9 +131,7 @@ internal sealed class SceneryBatch
 
     private sealed class Chunk
     {
-        public readonly List<Vector3> Positions = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Color> Colors = new();
-        public readonly List<int> Indices = new();
+        public readonly MeshWriter Near = new();
+        public readonly MeshWriter Far = new();
     }
 }

@@ -19,8 +19,26 @@ internal sealed class SceneryKit
     public Mesh Cone { get; } = MeshBuilder.Cone(0.5f, 1f, 7);
     /// <summary>A faceted lump (foliage, rocks).</summary>
     public Mesh Lump { get; } = MeshBuilder.Sphere(0.5f, 7, 5, shading: Shading.Flat);
+    /// <summary>A coarser lump for the many crowns and rocks of an island: half the triangles.</summary>
+    public Mesh SmallLump { get; } = MeshBuilder.Sphere(0.5f, 6, 4, shading: Shading.Flat);
+    /// <summary>A flat square facing up (two faces): the top of something seen from afar.</summary>
+    public Mesh Top { get; } = MeshBuilder.Plane(1f, 1f, 1, 1);
     public Mesh Ball { get; } = MeshBuilder.Sphere(0.5f, 12, 8);
     public Mesh Limb { get; } = MeshBuilder.Capsule(0.5f, 2f, 10, 3);
+
+    /// <summary>Eight faces: a double pyramid, for things seen from afar.</summary>
+    public Mesh DistantLump => Distant.Lump;
+    public Mesh DistantCone => Distant.Cone;
+    /// <summary>A narrow three-sided cone (six faces): a distant trunk.</summary>
+    public Mesh DistantSpire => Distant.Spire;
+
+    /// <summary>Far away the round shapes take four sides (a lump becomes a double pyramid); the others stay as they are.</summary>
+    public Mesh DistantOf(Mesh mesh)
+    {
+        if (ReferenceEquals(mesh, Lump) || ReferenceEquals(mesh, SmallLump)) return Distant.Lump;
+        if (ReferenceEquals(mesh, Cylinder)) return Distant.Cylinder;
+        return ReferenceEquals(mesh, Cone) ? Distant.Cone : mesh;
+    }
 
     public Material Paint(Color color)
     {
@@ -61,5 +79,13 @@ internal sealed class SceneryKit
         pivot.Transform.LocalPosition = position;
         if (euler is { } e) pivot.Transform.LocalEulerAngles = e;
         return pivot;
+    }
+
+    private static class Distant
+    {
+        public static readonly Mesh Lump = MeshBuilder.Sphere(0.5f, 4, 2, shading: Shading.Flat);
+        public static readonly Mesh Cylinder = MeshBuilder.Cylinder(0.5f, 1f, 4);
+        public static readonly Mesh Cone = MeshBuilder.Cone(0.5f, 1f, 4);
+        public static readonly Mesh Spire = MeshBuilder.Cone(0.5f, 1f, 3);
     }
 }
