@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Simpler forms of a mesh, drawn by how large the thing looks (camera 60° high, 720 pixels).</summary>
+public sealed class DetailLevelTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Camera _camera;
+    private readonly Lighting _noFog = new() { FogEnabled = false };
+
+    public DetailLevelTests()
+    {
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _camera.PixelSize = new Vector2(1280, 720);
+        _camera.Far = 1000f;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private DrawList Build(QualityLevel quality)
+    {
+        var list = new DrawList();
+        list.Build(_host.Runtime.Rendering, _camera, DrawLimits.For(_camera, _noFog, quality));
+        return list;
+    }
+
+    // A unit box (radius 0.87) spans 60 pixels at 18 m: low draws it in full nearer, simpler out to
+    // four times that, simplest beyond; medium halves the pixels, high never simplifies.
+    [Theory]
+    [InlineData("low", 10f, 0)]
+    [InlineData("low", 40f, 1)]
+    [InlineData("low", 100f, 2)]
+    [InlineData("medium", 30f, 0)]
+    [InlineData("medium", 100f, 1)]
+    [InlineData("medium", 200f, 2)]
+    [InlineData("high", 250f, 0)]
+    public void A_mesh_is_drawn_in_the_form_its_size_on_screen_calls_for(string quality, float distance, int level)
+    {
+        Mesh[] forms = [MeshBuilder.Box(Vector3.One), MeshBuilder.Box(Vector3.One), MeshBuilder.Box(Vector3.One)];
+        forms[0].Simpler = forms[1];
+        forms[1].Simpler = forms[2];
+        var o = new SceneObject("Box");
+        o.Transform.Position = new Vector3(0, 0, distance);
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = forms[0];
+            r.Material = new Material("m", Color.White);
+        });
+
+        Assert.Same(forms[level], Assert.Single(Build(QualityLevel.Parse(quality)!).Opaque).Mesh);
+    }
+
+    [Fact]
+    public void A_mesh_without_simpler_forms_stays_itself_at_every_level()
+    {
+        var mesh = MeshBuilder.Box(Vector3.One);
+        Assert.All(Enumerable.Range(0, DrawLimits.DetailLevels), level => Assert.Same(mesh, mesh.AtDetail(level)));
+    }
+}
