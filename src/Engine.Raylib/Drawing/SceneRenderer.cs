@@ -19,9 +19,6 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _litTextured;
-    private readonly ShaderProgram _litJointed;
-    private readonly Matrix4x4[] _partPoses = new Matrix4x4[JointedRenderer.MaxParts];
-    private readonly Vector4[] _partColors = new Vector4[JointedRenderer.MaxParts];
     private readonly ShaderProgram _sky;
     private Raylib_cs.Material _litMaterial;
     private readonly MeshCache _meshes = new();
@@ -40,7 +37,6 @@ public sealed class SceneRenderer : IDisposable
         _labels = new LabelPass(fonts);
         _lit = new ShaderProgram("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
         _litTextured = new ShaderProgram("textured lit", ShaderSources.LitVertex, ShaderSources.With(ShaderSources.Textured, ShaderSources.LitFragment));
-        _litJointed = new ShaderProgram("jointed lit", ShaderSources.With(ShaderSources.Jointed, ShaderSources.LitVertex), ShaderSources.LitFragment);
         _sky = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _litMaterial = RL.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -84,7 +80,6 @@ public sealed class SceneRenderer : IDisposable
         _target.Dispose();
         _lit.Dispose();
         _litTextured.Dispose();
-        _litJointed.Dispose();
         _sky.Dispose();
     }
 
@@ -111,7 +106,6 @@ public sealed class SceneRenderer : IDisposable
         var fog = world.Quality.FogOf(lighting);
         SetLighting(_lit, lighting, fog, eye);
         SetLighting(_litTextured, lighting, fog, eye);
-        SetLighting(_litJointed, lighting, fog, eye);
         foreach (var shader in _sea.Shaders) SetLighting(shader, lighting, fog, eye);
         _list.Build(world, camera, DrawLimits.For(camera, lighting, world.Quality), Culling);
         LastCulledCount += _list.Culled;
@@ -143,35 +137,15 @@ public sealed class SceneRenderer : IDisposable
             }
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = item.Material.Color.ToRaylib();
             _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Material.Texture is { } picture ? Textures.Get(picture) : _white;
-            if (item.Joints is { } joints)
-            {
-                SetParts(joints);
-                RL.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Matrix4x4.Identity);
-            }
-            else RL.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Handedness.ModelToBackend(item.World));
+            RL.DrawMesh(_meshes.Get(item.Mesh), _litMaterial, Handedness.ModelToBackend(item.World));
             LastDrawCount++;
         }
         EndMaterial(current);
     }
 
-    /// <summary>The parts' poses (in the backend's space) and colours for the jointed shader's next draw.</summary>
-    private unsafe void SetParts(JointedRenderer joints)
-    {
-        int count = joints.PartCount;
-        for (int i = 0; i < count; i++)
-        {
-            _partPoses[i] = Handedness.ModelToBackend(joints.Poses[i]);
-            var (r, g, b, a) = joints.Colors[i].ToBytes();
-            _partColors[i] = new Vector4(r, g, b, a) / 255f;
-        }
-        Rlgl.EnableShader(_litJointed.Shader.Id);
-        fixed (Matrix4x4* poses = _partPoses) Rlgl.SetUniformMatrices(_litJointed.Location("parts"), poses, count);
-        RL.SetShaderValueV(_litJointed.Shader, _litJointed.Location("partColors"), _partColors.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
-    }
-
     private void BeginMaterial(EngineMaterial material)
     {
-        var shader = ReferenceEquals(material, JointedRenderer.Look) ? _litJointed : material.Texture is null ? _lit : _litTextured;
+        var shader = material.Texture is null ? _lit : _litTextured;
         _litMaterial.Shader = shader.Shader;
         shader.Set("unlit", material.Unlit ? 1f : 0f);
         shader.Set("fogAmount", material.IgnoresFog ? 0f : 1f);

@@ -26,7 +26,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => RL.UnloadShader(Shader);
 
-    public int Location(string uniform)
+    private int Location(string uniform)
     {
         if (!_locations.TryGetValue(uniform, out var location))
             _locations[uniform] = location = RL.GetShaderLocation(Shader, uniform);

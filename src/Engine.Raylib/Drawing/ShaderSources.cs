@@ -9,9 +9,8 @@ namespace Engine.Raylib.Drawing;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>Names of variants: the textured lit surface, the jointed lit surface, the sea with ripples.</summary>
+    /// <summary>Names of variants: the textured lit surface, the sea with ripples.</summary>
     public const string Textured = "TEXTURED";
-    public const string Jointed = "JOINTED";
     public const string Ripples = "RIPPLES";
 
     /// <summary>A source with a variant's name defined (after the version line, where GLSL wants it).</summary>
@@ -34,32 +33,13 @@ internal static class ShaderSources
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
-        #ifdef JOINTED
-        // One pose and colour per part; the texture coordinate's x names the vertex's part, and the
-        // draw's own model matrix is the identity.
-        uniform mat4 parts[40];
-        uniform vec4 partColors[40];
-        #endif
         void main()
         {
-        #ifdef JOINTED
-            int part = int(vertexTexCoord.x + 0.5);
-            mat4 model = parts[part];
-            fragWorld = vec3(model * vec4(vertexPosition, 1.0));
-            fragUv = vec2(0.0);
-            // The inverse transpose up to its length, turned round when the pose mirrors.
-            mat3 m = mat3(model);
-            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = normalize(cofactors * vertexNormal * sign(dot(m[0], cross(m[1], m[2]))));
-            fragColor = vertexColor * partColors[part];
-            gl_Position = mvp * vec4(fragWorld, 1.0);
-        #else
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUv = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
         }
         """;
 

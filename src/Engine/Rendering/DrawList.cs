@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>One mesh to draw with a material at a world pose; a jointed one takes its parts' poses from <paramref name="Joints"/>.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, float Distance, JointedRenderer? Joints = null);
+/// <summary>One mesh to draw with a material at a world pose.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 World, float Distance);
 
 /// <summary>
 /// What one camera draws this frame: the static batches and the other renderers that pass culling,
@@ -31,13 +31,12 @@ public sealed class DrawList
     public void Build(RenderWorld world, Camera camera, in DrawLimits limits, bool cull = true)
     {
         world.Statics.Refresh(world.Renderers, world.Quality.CoarseCell);
-        Build(world.Renderers, world.Statics.Batches, world.Jointed, camera.Frustum, camera.Transform.Position, camera.CullingMask, cull ? limits : DrawLimits.None, cull);
+        Build(world.Renderers, world.Statics.Batches, camera.Frustum, camera.Transform.Position, camera.CullingMask, cull ? limits : DrawLimits.None, cull);
     }
 
     public void Build(RenderWorld world, Camera camera, bool cull = true) => Build(world, camera, DrawLimits.None, cull);
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<StaticBatch> batches, IReadOnlyList<JointedRenderer> jointed,
-        in Frustum frustum, Vector3 eye,
+    public void Build(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<StaticBatch> batches, in Frustum frustum, Vector3 eye,
         int cullingMask, in DrawLimits limits, bool cull = true)
     {
         Opaque.Clear();
@@ -49,18 +48,11 @@ public sealed class DrawList
             if ((cullingMask & (1 << b.Layer)) == 0 || !limits.Draws(b.Detail, Vector2.Distance(new Vector2(eye.X, eye.Z), b.CellCentre))) continue;
             Consider(b.Mesh, b.Material, Matrix4x4.Identity, b.Bounds, frustum, eye, limits, cull);
         }
-        // Before the renderers: this marks the parts it draws, which are then not drawn alone.
-        for (int i = 0; i < jointed.Count; i++)
-        {
-            var j = jointed[i];
-            if (!j.Refresh(out var bounds, out float largest) || (cullingMask & (1 << j.Layer)) == 0) continue;
-            Consider(j.MeshAt(0), JointedRenderer.Look, Matrix4x4.Identity, bounds, frustum, eye, limits, cull, j, largest);
-        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is not { } mesh || r.Material is not { } material || (cullingMask & (1 << r.Layer)) == 0) continue;
-            if (r.DrawnJoined || StaticBatches.Merges(r)) continue;
+            if (StaticBatches.Merges(r)) continue;
             var world = r.Transform.LocalToWorld;
             Consider(mesh, material, world, mesh.Bounds.Transformed(world), frustum, eye, limits, cull);
         }
@@ -68,22 +60,18 @@ public sealed class DrawList
         Transparent.Sort(FarToNear);
     }
 
-    /// <summary>
-    /// Adds the thing if it is in view and within the limits (a jointed one while its largest part,
-    /// <paramref name="keptRadius"/>, would be), in the form its size on screen calls for.
-    /// </summary>
     private void Consider(Mesh mesh, Material material, in Matrix4x4 world, in Bounds bounds, in Frustum frustum, Vector3 eye,
-        in DrawLimits limits, bool cull, JointedRenderer? joints = null, float keptRadius = -1f)
+        in DrawLimits limits, bool cull)
     {
         float distance = Vector3.Distance(eye, bounds.Center);
         float radius = bounds.Extents.Length();
-        if (cull && (!frustum.Intersects(bounds) || !limits.Keeps(distance, keptRadius < 0f ? radius : keptRadius)))
+        if (cull && (!frustum.Intersects(bounds) || !limits.Keeps(distance, radius)))
         {
             Culled++;
             return;
         }
-        int detail = limits.DetailOf(distance, radius);
-        var drawn = joints?.MeshAt(detail) ?? mesh.AtDetail(detail);
-        (material.Blend == BlendMode.Opaque ? Opaque : Transparent).Add(new DrawItem(drawn, material, world, distance, joints));
+        // Small on screen, a mesh with simpler forms is drawn in one of them.
+        var drawn = mesh.AtDetail(limits.DetailOf(distance, radius));
+        (material.Blend == BlendMode.Opaque ? Opaque : Transparent).Add(new DrawItem(drawn, material, world, distance));
     }
 }

@@ -7,10 +7,6 @@ public sealed class MeshRenderer : Component
 {
     internal int RenderIndex = -1;
 
-    /// <summary>The jointed renderer that gathered this one, and whether it drew it this frame (then it is not drawn alone).</summary>
-    internal JointedRenderer? JoinedBy;
-    internal bool DrawnJoined;
-
     private Mesh? _mesh;
     private Material? _material;
     private bool _isStatic;

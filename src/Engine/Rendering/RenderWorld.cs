@@ -16,7 +16,6 @@ public sealed class RenderWorld
     internal RenderWorld() { }
 
     public RenderSet<MeshRenderer> Renderers { get; } = new(static r => ref r.RenderIndex);
-    public RenderSet<JointedRenderer> Jointed { get; } = new(static j => ref j.RenderIndex);
     public RenderSet<ParticleSystem> Particles { get; } = new(static p => ref p.RenderIndex);
     public RenderSet<LineRenderer> Lines { get; } = new(static l => ref l.RenderIndex);
     public RenderSet<WorldText> Texts { get; } = new(static t => ref t.RenderIndex);

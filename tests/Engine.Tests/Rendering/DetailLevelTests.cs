@@ -59,4 +59,21 @@ public sealed class DetailLevelTests : IDisposable
         var mesh = MeshBuilder.Box(Vector3.One);
         Assert.All(Enumerable.Range(0, DrawLimits.DetailLevels), level => Assert.Same(mesh, mesh.AtDetail(level)));
     }
+
+    [Fact]
+    public void A_simpler_writer_leaves_out_small_pieces_and_lays_rods_square()
+    {
+        static Mesh Write(float smallest) => new MeshWriter { SmallestPiece = smallest }
+            .Box(Color.White, Vector3.Zero, new Vector3(0.1f, 0.1f, 0.5f))
+            .Box(Color.White, Vector3.Zero, new Vector3(0.01f, 0.02f, 0.03f))
+            .Rod(Color.White, Vector3.Zero, 0.02f, 0.4f)
+            .ToMesh("gun");
+
+        int box = MeshBuilder.Box(Vector3.One).TriangleCount;
+        Assert.Equal(2 * box + MeshBuilder.Cylinder(0.5f, 1f, 8).TriangleCount, Write(0f).TriangleCount);
+        // The small box left out, the rod a box.
+        var simpler = Write(0.05f);
+        Assert.Equal(2 * box, simpler.TriangleCount);
+        Assert.Equal(0.25f, simpler.Bounds.Extents.Z, 4);
+    }
 }

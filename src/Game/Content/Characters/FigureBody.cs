@@ -6,10 +6,7 @@ using static Game.Content.Characters.Skeleton;
 
 namespace Game.Content.Characters;
 
-/// <summary>
-/// Dresses the joints of a figure in simple solids, in one character's colours and details, drawn
-/// together in one draw (with what the hand holds when the figure comes on).
-/// </summary>
+/// <summary>Dresses the joints of a figure in simple solids, in one character's colours and details.</summary>
 internal static class FigureBody
 {
     private static readonly Color Eyes = Color.FromHex("#2A2623");
@@ -30,7 +27,6 @@ internal static class FigureBody
             Part(side + "BootMesh", Box, look.Boots, joints[side + "Foot"], new Vector3(0f, -0.025f, 0.05f), new Vector3(0.11f, 0.08f, 0.25f));
         }
         GearOf(joints[Chest], look);
-        joints[Hips].SceneObject.AddComponent<JointedRenderer>();
     }
 
     private static void Torso(IReadOnlyDictionary<string, Transform> joints, CharacterLook look)
