@@ -50,7 +50,7 @@ public sealed record QualityLevel(
     /// </summary>
     public float SimplerBelowPixels => Quality switch
     {
-        GraphicsQuality.Low => 60f,
+        GraphicsQuality.Low => 150f,
         GraphicsQuality.Medium => 30f,
         _ => 0f,
     };

@@ -27,12 +27,12 @@ public sealed class DetailLevelTests : IDisposable
         return list;
     }
 
-    // A unit box (radius 0.87) spans 60 pixels at 18 m: low draws it in full nearer, simpler out to
-    // four times that, simplest beyond; medium halves the pixels, high never simplifies.
+    // A unit box (radius 0.87) spans 150 pixels at 7.2 m: low draws it in full nearer, simpler out to
+    // four times that, simplest beyond; medium from 30 pixels (36 m), high never simplifies.
     [Theory]
-    [InlineData("low", 10f, 0)]
-    [InlineData("low", 40f, 1)]
-    [InlineData("low", 100f, 2)]
+    [InlineData("low", 5f, 0)]
+    [InlineData("low", 15f, 1)]
+    [InlineData("low", 40f, 2)]
     [InlineData("medium", 30f, 0)]
     [InlineData("medium", 100f, 1)]
     [InlineData("medium", 200f, 2)]
