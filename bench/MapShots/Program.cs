@@ -15,7 +15,8 @@ using Skirmish;
 //   canopy  under the open canopy
 //   door    on the ground at a building, its door opened by walking up, a gun inside
 //   walk    on from there: in through the door, the gun picked up, a burst fired
-//   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock)
+//   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock, and
+//           the CPU time of the drawing thread and of the whole process, which a shared machine disturbs less)
 // usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png [low|medium|high]   (fixed 1/30 s frames, seed 7;
 // at the quality the game picks for this machine unless one is given)
 if (args.Length is not (3 or 4))
@@ -45,10 +46,13 @@ var input = new ScriptedInput();
 runtime.Input.Source = input;
 var timed = new List<double>();
 bool timing = false;
+(double Thread, double Process) cpuAtStart = default, cpuAtEnd = default;
 var clock = System.Diagnostics.Stopwatch.StartNew();
 host.FrameEnded += () =>
 {
+    if (timing && timed.Count == 0) cpuAtStart = CpuMilliseconds();
     if (timing) timed.Add(clock.Elapsed.TotalMilliseconds);
+    if (!timing && timed.Count > 0 && cpuAtEnd == default) cpuAtEnd = CpuMilliseconds();
 };
 var script = Script().GetEnumerator();
 host.FrameStarting += () =>
@@ -64,6 +68,8 @@ if (timed.Count > 1)
     double mean = frames.Average();
     Console.WriteLine($"MapShots: {frames.Length} frames on the ground: mean {mean:F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
         $"p95 {frames[(int)(frames.Length * 0.95)]:F2} ms, {1000.0 / mean:F1} fps");
+    Console.WriteLine($"MapShots: CPU a frame: {(cpuAtEnd.Thread - cpuAtStart.Thread) / frames.Length:F2} ms on the drawing thread, " +
+        $"{(cpuAtEnd.Process - cpuAtStart.Process) / frames.Length:F2} ms over all threads");
 }
 return runtime.Logger.Errors.Any() ? 1 : 0;
 
@@ -161,6 +167,15 @@ IEnumerable<bool> Seconds(float seconds) => Frames((int)(seconds / FrameTime));
 static IEnumerable<bool> Frames(int count) => Enumerable.Repeat(true, count);
 
 static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+// This thread's user and system time from Linux's /proc (in 10 ms ticks), and the whole process's.
+static (double Thread, double Process) CpuMilliseconds()
+{
+    var stat = File.ReadAllText("/proc/thread-self/stat");
+    var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+    double thread = (double.Parse(fields[11]) + double.Parse(fields[12])) * 10.0;
+    return (thread, System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds);
+}
 
 static Vector3 Forward(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180f), 0f, MathF.Cos(yaw * MathF.PI / 180f));
 

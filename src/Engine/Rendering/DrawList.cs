@@ -64,11 +64,14 @@ public sealed class DrawList
         in DrawLimits limits, bool cull)
     {
         float distance = Vector3.Distance(eye, bounds.Center);
-        if (cull && (!frustum.Intersects(bounds) || !limits.Keeps(distance, bounds.Extents.Length())))
+        float radius = bounds.Extents.Length();
+        if (cull && (!frustum.Intersects(bounds) || !limits.Keeps(distance, radius)))
         {
             Culled++;
             return;
         }
-        (material.Blend == BlendMode.Opaque ? Opaque : Transparent).Add(new DrawItem(mesh, material, world, distance));
+        // Small on screen, a mesh with simpler forms is drawn in one of them.
+        var drawn = mesh.AtDetail(limits.DetailOf(distance, radius));
+        (material.Blend == BlendMode.Opaque ? Opaque : Transparent).Add(new DrawItem(drawn, material, world, distance));
     }
 }

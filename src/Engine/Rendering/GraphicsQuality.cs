@@ -42,6 +42,19 @@ public sealed record QualityLevel(
     public float FogAt(Lighting lighting, float distance) =>
         FogOf(lighting) is { } fog ? Math.Clamp((distance - fog.Start) / (fog.End - fog.Start), 0f, 1f) : 0f;
 
+    // Moving things (figures, guns): how small they may look before their simpler forms are drawn.
+
+    /// <summary>
+    /// Pixels across (as <see cref="SmallestPixels"/>) under which a thing with a simpler form is drawn
+    /// in it, and in the simplest under a quarter of that; 0 draws everything in full.
+    /// </summary>
+    public float SimplerBelowPixels => Quality switch
+    {
+        GraphicsQuality.Low => 150f,
+        GraphicsQuality.Medium => 30f,
+        _ => 0f,
+    };
+
     public string Name => Quality.ToString().ToLowerInvariant();
 
     public static QualityLevel Of(GraphicsQuality quality) => quality switch

@@ -33,6 +33,20 @@ public sealed class Mesh
     public int[] Indices { get; private set; } = [];
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// The same shape with fewer triangles, drawn instead when the thing looks small (see
+    /// <see cref="DrawLimits.DetailOf"/>); it may have a simpler form of its own.
+    /// </summary>
+    public Mesh? Simpler { get; set; }
+
+    /// <summary>This mesh's form at a level of detail: 0 itself, each level one simpler (as simple as there is).</summary>
+    public Mesh AtDetail(int level)
+    {
+        var mesh = this;
+        for (int i = 0; i < level && mesh.Simpler is { } simpler; i++) mesh = simpler;
+        return mesh;
+    }
+
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
 

@@ -49,14 +49,28 @@ public sealed class MeshWriter
         Triangle(a, c, d, normal);
     }
 
+    /// <summary>
+    /// For a model's simpler forms: boxes and rods whose longest side is under this are left out, and
+    /// rods are laid square (of the same cross-section). 0 writes everything as it is.
+    /// </summary>
+    public float SmallestPiece { get; init; }
+
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="centre"/>, turned by Euler degrees.</summary>
     public MeshWriter Box(Color color, Vector3 centre, Vector3 size, Vector3 euler = default) =>
-        Solid(UnitSolids.Box, color, centre, size, Maths.FromEuler(euler));
+        TooSmall(size) ? this : Solid(UnitSolids.Box, color, centre, size, Maths.FromEuler(euler));
 
     /// <summary>A round rod of <paramref name="radius"/> and <paramref name="length"/> lying along +Z.</summary>
-    public MeshWriter Rod(Color color, Vector3 centre, float radius, float length, Vector3 euler = default) =>
-        Solid(UnitSolids.Cylinder, color, centre, new Vector3(radius * 2f, length, radius * 2f),
-            Maths.FromEuler(euler) * Maths.FromEuler(90f, 0f, 0f));
+    public MeshWriter Rod(Color color, Vector3 centre, float radius, float length, Vector3 euler = default)
+    {
+        var size = new Vector3(radius * 2f, length, radius * 2f);
+        if (TooSmall(size)) return this;
+        var turn = Maths.FromEuler(euler) * Maths.FromEuler(90f, 0f, 0f);
+        if (SmallestPiece <= 0f) return Solid(UnitSolids.Cylinder, color, centre, size, turn);
+        float side = radius * MathF.Sqrt(MathF.PI);
+        return Solid(UnitSolids.Box, color, centre, new Vector3(side, length, side), turn);
+    }
+
+    private bool TooSmall(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallestPiece;
 
     /// <summary>A copy of <paramref name="solid"/> in one colour, stretched by <paramref name="size"/>, turned and moved to <paramref name="centre"/>.</summary>
     public MeshWriter Solid(Mesh solid, Color color, Vector3 centre, Vector3 size, Quaternion rotation)

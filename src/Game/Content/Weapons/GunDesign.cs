@@ -49,10 +49,22 @@ internal sealed record GunDesign
     /// </summary>
     public Vector3 HeldTurn { get; init; }
 
-    /// <summary>The model baked into one vertex-coloured mesh, so the whole gun draws at once.</summary>
+    /// <summary>
+    /// The model baked into one vertex-coloured mesh, so the whole gun draws at once; with simpler
+    /// forms for a gun seen from afar, without its small pieces (sights, triggers, then grips and
+    /// magazines) and with square rods.
+    /// </summary>
     public Mesh BuildMesh()
     {
-        var writer = new MeshWriter();
+        var full = BuildMesh(0f);
+        full.Simpler = BuildMesh(0.05f);
+        full.Simpler.Simpler = BuildMesh(0.12f);
+        return full;
+    }
+
+    private Mesh BuildMesh(float smallestPiece)
+    {
+        var writer = new MeshWriter { SmallestPiece = smallestPiece };
         Model(writer);
         return writer.ToMesh(Name);
     }
