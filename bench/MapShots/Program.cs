@@ -106,9 +106,18 @@ IEnumerable<bool> Script()
     if (stage == "door") yield break;
     if (stage == "ground")
     {
-        while (drop.Enemies.Count < plan.EnemyMarkers.Count) yield return true;
+        // Kept alive throughout: what is timed is play on the ground, not the death screen.
+        while (drop.Enemies.Count < plan.EnemyMarkers.Count)
+        {
+            player.hp = PlayerBehaviour.MaxHP;
+            yield return true;
+        }
         timing = true;
-        foreach (var f in Frames(601)) yield return f;
+        for (int frame = 0; frame < 601; frame++)
+        {
+            player.hp = PlayerBehaviour.MaxHP;
+            yield return true;
+        }
         timing = false;
         yield break;
     }
