@@ -71,7 +71,7 @@ public sealed class DrawList
             return;
         }
         // Small on screen, a mesh with simpler forms is drawn in one of them.
-        var drawn = mesh.AtDetail(limits.DetailOf(distance, radius));
+        var drawn = mesh.AtDetail(limits.DetailOf(distance, mesh.DetailRadius ?? radius));
         (material.Blend == BlendMode.Opaque ? Opaque : Transparent).Add(new DrawItem(drawn, material, world, distance));
     }
 }

@@ -39,6 +39,13 @@ public sealed class Mesh
     /// </summary>
     public Mesh? Simpler { get; set; }
 
+    /// <summary>
+    /// The radius in metres by which its level of detail is chosen, when the mesh is a part of a larger
+    /// whole (a hand of a figure): the parts of one whole then change form together, and a small part
+    /// near the eye keeps its full form. Null judges the mesh by its own bounds as placed.
+    /// </summary>
+    public float? DetailRadius { get; set; }
+
     /// <summary>This mesh's form at a level of detail: 0 itself, each level one simpler (as simple as there is).</summary>
     public Mesh AtDetail(int level)
     {

@@ -53,6 +53,30 @@ public sealed class DetailLevelTests : IDisposable
         Assert.Same(forms[level], Assert.Single(Build(QualityLevel.Parse(quality)!).Opaque).Mesh);
     }
 
+    // A hand-sized part (radius 0.17) of a figure judged as a whole (radius 0.9): full near the eye, where
+    // by its own size it would already be drawn simpler, and simpler only as the whole figure looks small.
+    [Theory]
+    [InlineData(null, 3f, 1)]
+    [InlineData(0.9f, 3f, 0)]
+    [InlineData(0.9f, 15f, 1)]
+    [InlineData(0.9f, 32f, 2)]
+    public void A_part_of_a_whole_is_judged_by_the_size_of_the_whole(float? wholeRadius, float distance, int level)
+    {
+        Mesh[] forms = [MeshBuilder.Box(Vector3.One * 0.2f), MeshBuilder.Box(Vector3.One * 0.2f), MeshBuilder.Box(Vector3.One * 0.2f)];
+        forms[0].Simpler = forms[1];
+        forms[1].Simpler = forms[2];
+        forms[0].DetailRadius = wholeRadius;
+        var o = new SceneObject("Hand");
+        o.Transform.Position = new Vector3(0, 0, distance);
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = forms[0];
+            r.Material = new Material("m", Color.White);
+        });
+
+        Assert.Same(forms[level], Assert.Single(Build(QualityLevel.Low).Opaque).Mesh);
+    }
+
     [Fact]
     public void A_mesh_without_simpler_forms_stays_itself_at_every_level()
     {

@@ -30,10 +30,14 @@ internal static class FigureKit
     public static SceneObject Segment(string name, Color color, Transform joint, float length, float thickness) =>
         Part(name, Limb, color, joint, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
 
+    /// <summary>Half a figure's height: its parts change form together, judged by the size of the whole figure.</summary>
+    private const float FigureRadius = 0.9f;
+
     /// <summary>The solid with <paramref name="fullSides"/> sides, its simpler form with 8 and its simplest with 4.</summary>
     private static Mesh Simpler(int fullSides, Func<int, Mesh> withSides)
     {
         var full = withSides(fullSides);
+        full.DetailRadius = FigureRadius;
         full.Simpler = withSides(8);
         full.Simpler.Simpler = withSides(4);
         return full;
