@@ -39,8 +39,8 @@ public sealed class FrameStretches
 
     private static long First(int stretch)
     {
-        long first = 1;
-        for (int i = 0; i < stretch; i++) first = first == 1 ? 11 : (first - 1) * 10 + 1;
-        return first;
+        long tens = 1;
+        for (int i = 0; i < stretch; i++) tens *= 10;
+        return stretch == 0 ? 1 : tens + 1;
     }
 }

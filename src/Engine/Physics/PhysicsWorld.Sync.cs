@@ -75,11 +75,9 @@ public sealed partial class PhysicsWorld
     // so a dot test called every rounding a turn and rebuilt the shapes of a moving body's child colliders.
     private static bool SameRotation(Quaternion a, Quaternion b, float tolerance)
     {
-        float near = MathF.Min(LengthSquared(a - b), LengthSquared(a + b));
+        float near = MathF.Min((a - b).LengthSquared(), (a + b).LengthSquared());
         return near < tolerance * tolerance;
     }
-
-    private static float LengthSquared(Quaternion q) => q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W;
 
     private static void RefusePose(PhysicsActor actor, Vector3 position, Quaternion rotation)
     {

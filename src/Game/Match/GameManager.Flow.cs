@@ -24,10 +24,10 @@ public sealed partial class GameManager
         {
             GameTime -= Clock.DeltaTime;
             int shown = (int)MathF.Round(GameTime, MidpointRounding.ToEven);
-            // Set only when its number changes, once a second, from lines made before the match.
+            // Set only when its number changes, once a second, from texts each made once.
             if (TimeText is not null && shown != _clockShown)
             {
-                TimeText.Content = ClockLine(shown);
+                TimeText.Content = ClockLines.Of(shown);
                 _clockShown = shown;
             }
         }

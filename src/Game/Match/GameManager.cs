@@ -46,17 +46,7 @@ public sealed partial class GameManager : Component
     /// <summary>The whole seconds the clock line shows now.</summary>
     private int _clockShown = int.MinValue;
 
-    /// <summary>The clock's line for every whole second of the match, made at its start.</summary>
-    private string[] _clockLines = [];
-
-    private string ClockLine(int seconds) =>
-        seconds >= 0 && seconds < _clockLines.Length ? _clockLines[seconds] : ClockPrefix + Number(seconds);
-
-    private void MakeClockLines()
-    {
-        _clockLines = new string[Math.Max(0, (int)MathF.Ceiling(GameTime)) + 1];
-        for (int i = 0; i < _clockLines.Length; i++) _clockLines[i] = ClockPrefix + Number(i);
-    }
+    private static readonly CountTexts ClockLines = new(ClockPrefix + "{0}");
 
     /// <summary>
     /// The match has its result, a win or a death; the first one stands. Without this a death after the win
@@ -82,11 +72,7 @@ public sealed partial class GameManager : Component
         Events.AllKilled += OnPlayerWon;
     }
 
-    protected override void OnStart()
-    {
-        MakeClockLines();
-        OnMatchSceneStarted();
-    }
+    protected override void OnStart() => OnMatchSceneStarted();
 
     /// <summary>The first frame of the match scene: where the objective box opens.</summary>
     partial void OnMatchSceneStarted();

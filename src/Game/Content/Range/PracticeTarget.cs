@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corelane;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -40,7 +41,7 @@ public sealed class PracticeTarget : EnemyDamagable
     private const float FlashSeconds = 0.08f;
     private const float PushSeconds = 0.05f;
     private const float SwingSeconds = 0.6f;
-    private static readonly CountTexts HitTexts = new("命中 ");
+    private static readonly CountTexts HitTexts = new("命中 {0}");
 
     private MeshRenderer? _card;
     private Material? _paint;

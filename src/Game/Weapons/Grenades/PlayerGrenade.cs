@@ -1,3 +1,4 @@
+using Corelane;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -15,7 +16,7 @@ public class PlayerGrenade : AbstractGrenade
     private int _shownSeconds = -1;
 
     // Every fuse a grenade can show, made once, so the countdown makes no string while a grenade is held.
-    private static readonly string[] FuseTexts = Enumerable.Range(0, 100).Select(s => string.Format("{0:00}s", s)).ToArray();
+    private static readonly CountTexts FuseTexts = new("{0:00}s", kept: 100);
 
     protected override void OnUpdate()
     {
@@ -26,7 +27,7 @@ public class PlayerGrenade : AbstractGrenade
             if (seconds != _shownSeconds)
             {
                 _shownSeconds = seconds;
-                infoText.Text = seconds is >= 0 and < 100 ? FuseTexts[seconds] : string.Format("{0:00}s", seconds);
+                infoText.Text = FuseTexts.Of(seconds);
             }
         }
         if (fillImage is not null) fillImage.Fill = delay > 0f ? currentDelay / delay : 0f;
