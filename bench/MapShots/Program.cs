@@ -45,6 +45,7 @@ runtime.Rendering.Quality = QualityChoice.Resolve(args.Length > 3 ? args[3] : nu
 var input = new ScriptedInput();
 runtime.Input.Source = input;
 var timed = new List<double>();
+var split = new Desktop.FrameReport();
 bool timing = false;
 (double Thread, double Process) cpuAtStart = default, cpuAtEnd = default;
 var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -61,7 +62,7 @@ host.FrameStarting += () =>
     host.ScreenshotPath = output;
     runtime.Application.Quit();
 };
-host.Run(maxFrames: 20_000, fixedDeltaTime: FrameTime);
+host.Run(maxFrames: 20_000, fixedDeltaTime: FrameTime, marks => { if (timing) split.Add(marks); });
 if (timed.Count > 1)
 {
     var frames = timed.Zip(timed.Skip(1), (a, b) => b - a).Order().ToArray();
@@ -70,6 +71,7 @@ if (timed.Count > 1)
         $"p95 {frames[(int)(frames.Length * 0.95)]:F2} ms, {1000.0 / mean:F1} fps");
     Console.WriteLine($"MapShots: CPU a frame: {(cpuAtEnd.Thread - cpuAtStart.Thread) / frames.Length:F2} ms on the drawing thread, " +
         $"{(cpuAtEnd.Process - cpuAtStart.Process) / frames.Length:F2} ms over all threads");
+    Console.WriteLine($"MapShots: {split.Summary().Split(Environment.NewLine)[1]}");
 }
 return runtime.Logger.Errors.Any() ? 1 : 0;
 

@@ -105,9 +105,9 @@ public sealed class StaticBatches
     {
         var placed = new Placed[large.Count];
         Parallel.For(0, large.Count, i => placed[i] = Place(large[i]));
-        var border = Borders(placed);
+        var edges = Borders(placed);
         var cuts = new Cut[large.Count];
-        Parallel.For(0, large.Count, i => cuts[i] = Split(placed[i], border));
+        Parallel.For(0, large.Count, i => cuts[i] = Split(placed[i], edges));
         for (int i = 0; i < cuts.Length; i++)
             foreach (var ((x, z, detail), pieces) in cuts[i].Pieces)
                 foreach (var piece in pieces) Writer(large[i].Look, large[i].Layer, (x, z), detail, piece.Count).Append(piece);
@@ -141,34 +141,47 @@ public sealed class StaticBatches
     }
 
     /// <summary>
-    /// The corners the coarse forms keep exact: those shared by triangles in different cells, or of
-    /// different pieces (the ground's tiles), so no gap opens between a near piece and a far one or
-    /// along the seam of two tiles.
+    /// The corners the coarse forms keep exact: those shared by triangles in different cells (for a cell's
+    /// far form) or blocks (for a block's), or of different pieces (the ground's tiles), so no gap opens
+    /// between a near piece and a far one or along the seam of two tiles.
     /// </summary>
-    private static HashSet<Vector3> Borders(Placed[] pieces)
+    private static Edges Borders(Placed[] pieces)
     {
-        var first = new Dictionary<Vector3, (int, int, int)>();
-        var border = new HashSet<Vector3>();
+        var edges = new Edges(new HashSet<Vector3>(), new HashSet<Vector3>());
+        var firstInCell = new Dictionary<Vector3, (int, int, int)>();
+        var firstInBlock = new Dictionary<Vector3, (int, int, int)>();
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
             for (int t = 0; t < piece.Indices.Length; t += 3)
+            {
+                var cell = piece.Cells[t / 3];
+                var block = BlockOf(cell);
                 for (int k = 0; k < 3; k++)
                 {
                     var corner = piece.Vertices[piece.Indices[t + k]];
-                    var owner = (piece.Cells[t / 3].X, piece.Cells[t / 3].Z, i);
-                    if (!first.TryAdd(corner, owner) && first[corner] != owner) border.Add(corner);
+                    Meet(firstInCell, edges.OfCells, corner, (cell.X, cell.Z, i));
+                    Meet(firstInBlock, edges.OfBlocks, corner, (block.X, block.Z, i));
                 }
+            }
         }
-        return border;
+        return edges;
     }
 
+    private static void Meet(Dictionary<Vector3, (int, int, int)> first, HashSet<Vector3> border, Vector3 corner, (int, int, int) owner)
+    {
+        if (!first.TryAdd(corner, owner) && first[corner] != owner) border.Add(corner);
+    }
+
+    /// <summary>The corners kept exact in the cells' far forms and in the blocks'.</summary>
+    private sealed record Edges(HashSet<Vector3> OfCells, HashSet<Vector3> OfBlocks);
+
     /// <summary>
-    /// A large piece is cut along the cells, triangle by triangle, in a full and a coarse form. The coarse
-    /// form goes both to its cell and to the cell's block. (Coarsening a block across its inner cell
-    /// borders saved a fifth of its faces but opened cracks wherever corners gathered far apart.)
+    /// A large piece is cut along the cells, triangle by triangle, in a full form and a coarse one per cell
+    /// and per block. A block is coarsened as one across its inner cell borders: only its own border
+    /// stays exact, where most of a cell's far faces were.
     /// </summary>
-    private Cut Split(Placed piece, HashSet<Vector3> border)
+    private Cut Split(Placed piece, Edges edges)
     {
         var cut = new Cut();
         var (p, normals, colors, uvs, indices, cells) = piece;
@@ -183,23 +196,24 @@ public sealed class StaticBatches
             }
             near.Triangle(first, first + 1, first + 2, Face(p, indices, t));
         }
-        Coarse(piece, border, cut);
+        Coarse(piece, edges.OfCells, BatchDetail.Far, cut);
+        Coarse(piece, edges.OfBlocks, BatchDetail.Block, cut);
         return cut;
     }
 
     /// <summary>
-    /// The coarse form of a piece, cut into the cells of its triangles: corners off the
+    /// The coarse form of a piece, cut into the cells (or blocks) of its triangles: corners off the
     /// <paramref name="border"/> move to the first corner met in their box; a triangle that shrinks to a
     /// line or turns over goes.
     /// </summary>
-    private void Coarse(Placed piece, HashSet<Vector3> border, Cut cut)
+    private void Coarse(Placed piece, HashSet<Vector3> border, BatchDetail detail, Cut cut)
     {
         var (p, _, colors, uvs, indices, cells) = piece;
         var gathered = new Dictionary<(int, int, int, int, int), Vector3>(p.Length / 4);
         Span<Vector3> coarse = stackalloc Vector3[3];
         for (int t = 0; t < indices.Length; t += 3)
         {
-            var cell = cells[t / 3];
+            var cell = detail == BatchDetail.Block ? BlockOf(cells[t / 3]) : cells[t / 3];
             for (int k = 0; k < 3; k++)
             {
                 var corner = p[indices[t + k]];
@@ -218,12 +232,10 @@ public sealed class StaticBatches
             var cb = colors[indices[t + 1]];
             var cc = colors[indices[t + 2]];
             var color = new Color((ca.R + cb.R + cc.R) / 3f, (ca.G + cb.G + cc.G) / 3f, (ca.B + cb.B + cc.B) / 3f, (ca.A + cb.A + cc.A) / 3f);
-            foreach (var far in (ReadOnlySpan<MeshWriter>)[cut.Writer(cell, BatchDetail.Far, 3), cut.Writer(BlockOf(cell), BatchDetail.Block, 3)])
-            {
-                int first = far.Count;
-                for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, uvs[indices[t + k]]);
-                far.Triangle(first, first + 1, first + 2, coarseFace);
-            }
+            var far = cut.Writer(cell, detail, 3);
+            int first = far.Count;
+            for (int k = 0; k < 3; k++) far.Vertex(coarse[k], normal, color, uvs[indices[t + k]]);
+            far.Triangle(first, first + 1, first + 2, coarseFace);
         }
     }
 
