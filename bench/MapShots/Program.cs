@@ -15,10 +15,12 @@ using Skirmish;
 //   canopy  under the open canopy
 //   door    on the ground at a building, its door opened by walking up, a gun inside
 //   walk    on from there: in through the door, the gun picked up, a burst fired
-//   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock, and
-//           the CPU time of the drawing thread and of the whole process, which a shared machine disturbs less)
+//   ground  at the door as for "door" with every soldier standing, then 600 frames timed (wall clock, the
+//           CPU time of the drawing thread and of the whole process, which a shared machine disturbs less, and the
+//           frame split: update, scene, effects, overlay, present)
 // usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png [low|medium|high]   (fixed 1/30 s frames, seed 7;
-// at the quality the game picks for this machine unless one is given)
+// at the quality the game picks for this machine unless one is given; MAPSHOTS_DUMP=FILE also saves the last
+// frame's draws for bench/FrameReplay)
 if (args.Length is not (3 or 4))
 {
     Console.Error.WriteLine("usage: MapShots SCENE plane|canopy|door|walk|ground OUT.png [low|medium|high]");
@@ -60,6 +62,7 @@ host.FrameStarting += () =>
 {
     if (script.MoveNext()) return;
     host.ScreenshotPath = output;
+    host.FrameDumpPath = Environment.GetEnvironmentVariable("MAPSHOTS_DUMP");
     runtime.Application.Quit();
 };
 host.Run(maxFrames: 20_000, fixedDeltaTime: FrameTime, marks => { if (timing) split.Add(marks); });

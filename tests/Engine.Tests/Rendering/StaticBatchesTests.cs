@@ -214,23 +214,74 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
-    public void A_blocks_far_form_is_its_cells_far_forms_together_and_two_tiles_of_ground_keep_their_seam_exact()
+    public void A_blocks_far_form_is_coarser_than_its_cells_keeps_its_border_and_the_seam_of_two_tiles_exact_and_has_no_holes()
     {
         const float block = StaticBatches.BlockCells * StaticBatches.CellSize;
-        // Two tiles meeting at x = 100, inside a cell rather than on a cell border.
-        Place(new Vector3(50, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
-        Place(new Vector3(150, 0, block / 2f), _stone, mesh: MeshBuilder.Plane(100, block, 25, 36));
+        // Two tiles of rolling ground meeting at x = 100, inside a cell rather than on a cell border, reaching
+        // a block past the one looked at on every side, so that block meets neighbours all round.
+        Place(Vector3.Zero, _stone, mesh: Hills(-block, 100f, -block, 2 * block));
+        Place(Vector3.Zero, _stone, mesh: Hills(100f, 2 * block, -block, 2 * block));
         World.Statics.Refresh(World.Renderers, QualityLevel.Low.CoarseCell);
         var batches = World.Statics.Batches;
+        var whole = batches.Where(b => b.Detail == BatchDetail.Block && b.CellCentre == new Vector2(block / 2f)).ToList();
+        var cellsFar = batches.Where(b => b.Detail == BatchDetail.Far && StaticBatches.BlockCentreOf(b.CellCentre) == new Vector2(block / 2f)).ToList();
+        var near = batches.Where(b => b.Detail == BatchDetail.Near).SelectMany(b => b.Mesh.Vertices).ToList();
 
-        foreach (var whole in batches.Where(b => b.Detail == BatchDetail.Block))
-            Assert.Equal(batches.Where(b => b.Detail == BatchDetail.Far && StaticBatches.BlockCentreOf(b.CellCentre) == whole.CellCentre).Sum(b => b.Mesh.TriangleCount),
-                whole.Mesh.TriangleCount);
-        var seam = batches.Where(b => b.Detail == BatchDetail.Near).SelectMany(b => b.Mesh.Vertices).Where(v => MathF.Abs(v.X - 100f) < 1e-3f).ToHashSet();
+        Assert.True(whole.Sum(b => b.Mesh.TriangleCount) < cellsFar.Sum(b => b.Mesh.TriangleCount));
+        var kept = whole.SelectMany(b => b.Mesh.Vertices).ToHashSet();
+        bool inBlock(Vector3 v) => v.X >= -1e-3f && v.X <= block + 1e-3f && v.Z >= -1e-3f && v.Z <= block + 1e-3f;
+        var seam = near.Where(v => MathF.Abs(v.X - 100f) < 1e-3f && inBlock(v)).ToHashSet();
+        var edge = near.Where(v => (MathF.Abs(v.X - block) < 1e-3f || MathF.Abs(v.Z) < 1e-3f) && inBlock(v)).ToHashSet();
         Assert.NotEmpty(seam);
-        Assert.Empty(seam.Except(batches.Where(b => b.Detail == BatchDetail.Far).SelectMany(b => b.Mesh.Vertices)));
-        Assert.True(batches.Where(b => b.Detail == BatchDetail.Far).Sum(b => b.Mesh.TriangleCount) * 3 < 2 * 25 * 36 * 2);
+        Assert.NotEmpty(edge);
+        Assert.Empty(seam.Except(kept));
+        Assert.Empty(edge.Except(kept));
+        // Straight down through the block anywhere, the coarse ground is met.
+        for (float x = 0.7f; x < block; x += 3.1f)
+            for (float z = 0.9f; z < block; z += 3.3f)
+                Assert.True(whole.Any(b => Covers(b.Mesh, x, z)), $"hole at {x}, {z}");
     }
+
+    /// <summary>Faceted rolling ground over x in [x0, x1], z in [z0, z1], in 4 × 6 m quads, as the islands' ground is made.</summary>
+    private static Mesh Hills(float x0, float x1, float z0, float z1)
+    {
+        const float height = 4f;
+        var writer = new MeshWriter();
+        static Vector3 At(float x, float z, float height) => new(x, height * (MathF.Sin(x * 0.11f) + MathF.Cos(z * 0.07f + x * 0.03f)), z);
+        for (float x = x0; x < x1 - 1e-3f; x += 4f)
+            for (float z = z0; z < z1 - 1e-3f; z += 6f)
+            {
+                var (a, b) = (At(x, z, height), At(x + 4f, z, height));
+                var (c, d) = (At(x, z + 6f, height), At(x + 4f, z + 6f, height));
+                foreach (var (p, q, r) in new[] { (a, c, d), (a, d, b) })
+                {
+                    int first = writer.Count;
+                    var normal = Vector3.Normalize(Vector3.Cross(q - p, r - p));
+                    writer.Vertex(p, normal, Color.White, Vector2.Zero);
+                    writer.Vertex(q, normal, Color.White, Vector2.Zero);
+                    writer.Vertex(r, normal, Color.White, Vector2.Zero);
+                    writer.Triangle(first, first + 1, first + 2, normal);
+                }
+            }
+        return writer.ToMesh("hills");
+    }
+
+    /// <summary>Whether a vertical line through (x, z) meets a triangle of the mesh.</summary>
+    private static bool Covers(Mesh mesh, float x, float z)
+    {
+        var v = mesh.Vertices;
+        var i = mesh.Indices;
+        for (int t = 0; t < i.Length; t += 3)
+        {
+            var (a, b, c) = (new Vector2(v[i[t]].X, v[i[t]].Z), new Vector2(v[i[t + 1]].X, v[i[t + 1]].Z), new Vector2(v[i[t + 2]].X, v[i[t + 2]].Z));
+            var p = new Vector2(x, z);
+            float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+            if ((d1 >= 0 && d2 >= 0 && d3 >= 0) || (d1 <= 0 && d2 <= 0 && d3 <= 0)) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     [Fact]
     public void Batches_are_rebuilt_when_a_static_part_goes_or_a_renderer_stops_being_static()
