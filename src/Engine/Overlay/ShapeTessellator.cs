@@ -68,7 +68,8 @@ public sealed class ShapeTessellator
         return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / span), 1, ConvexPolygon.SegmentsPerCorner);
     }
 
-    private static float ScaleOf(Matrix3x2 toScreen) =>
+    /// <summary>How much a placement enlarges: the longer of its two axes on screen.</summary>
+    internal static float ScaleOf(Matrix3x2 toScreen) =>
         MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
 
     /// <summary>
