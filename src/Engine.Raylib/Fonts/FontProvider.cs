@@ -9,7 +9,8 @@ namespace Engine.Raylib.Fonts;
 /// <summary>
 /// Loads the CJK-capable system font with glyph atlases for the characters in use, one atlas per
 /// size step. New characters mark the atlases stale; the next font asked for rebuilds them, so
-/// announcing a frame's texts first costs one rebuild. Serves world texts and the overlay.
+/// announcing a frame's texts first costs one rebuild. Outline fonts, made from the atlases for the
+/// overlay's outlined texts, go with them. Serves world texts and the overlay.
 /// Needs the window's graphics context.
 /// </summary>
 public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
@@ -19,6 +20,7 @@ public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
     private byte[]? _fontData;
     private readonly SortedSet<int> _codepoints = new();
     private readonly Dictionary<int, Font> _atlases = new();
+    private readonly OutlineAtlases _outlines = new(DilatedAtlas.Make, DilatedAtlas.Unload);
     private bool _stale;
 
     public FontProvider(string? configuredPath = null)
@@ -70,6 +72,8 @@ public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
 
     Font IOverlayFontSource.GetFont(int size) => GetFont(size);
 
+    public bool TryGetOutlineFont(Font font, float radius, out Font outline) => _outlines.TryGet(font, radius, out outline);
+
     // A loop, not a search with a lambda: this runs for every text drawn, every frame.
     private static int StepFor(float size)
     {
@@ -93,6 +97,7 @@ public sealed class FontProvider : IFontService, IOverlayFontSource, IDisposable
     {
         // Text already queued with the old atlases must be drawn before they go.
         Rlgl.DrawRenderBatchActive();
+        _outlines.Clear();
         var fallback = RL.GetFontDefault().Texture.Id;
         foreach (var font in _atlases.Values)
             if (font.Texture.Id != fallback) RL.UnloadFont(font);

@@ -11,6 +11,13 @@ public sealed class DefaultFontSource : IOverlayFontSource
     {
     }
 
+    // Its glyphs sit edge to edge in the atlas, with no padding to spread into.
+    public bool TryGetOutlineFont(Font font, float radius, out Font outline)
+    {
+        outline = default;
+        return false;
+    }
+
     // The bitmap font runs its letters together without a gap of about a tenth of the size.
     public float Spacing(float size) => size / 10f;
 }

@@ -14,6 +14,13 @@ public interface IOverlayFontSource
 
     void EnsureGlyphs(string text);
 
+    /// <summary>
+    /// The outline font of a font from <see cref="GetFont"/>: its glyphs with their ink spread by
+    /// <paramref name="radius"/> atlas texels, drawn tinted under the text as its whole outline. False where
+    /// the source has none for that radius; the outline is then drawn from offset copies of the text.
+    /// </summary>
+    bool TryGetOutlineFont(Font font, float radius, out Font outline);
+
     /// <summary>Extra space between characters at a given pixel size.</summary>
     float Spacing(float size);
 }

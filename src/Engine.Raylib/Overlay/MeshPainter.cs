@@ -31,9 +31,15 @@ internal static class MeshPainter
             for (var i = start; i < end; i++)
             {
                 var v = vertices[i];
-                var uv = sprite?.TextureUv(v.Uv) ?? v.Uv;
-                DrawCalls.Color4ub(Channel(v.Color.R), Channel(v.Color.G), Channel(v.Color.B), Channel(v.Color.A));
-                DrawCalls.TexCoord2f(uv.X, uv.Y);
+                // rlgl gives each vertex the colour and picture place set last, so only changes are sent; the
+                // default texture is one white texel, the same wherever it is read.
+                if (i == start || v.Color != vertices[i - 1].Color)
+                    DrawCalls.Color4ub(Channel(v.Color.R), Channel(v.Color.G), Channel(v.Color.B), Channel(v.Color.A));
+                if (texture is not null)
+                {
+                    var uv = sprite?.TextureUv(v.Uv) ?? v.Uv;
+                    DrawCalls.TexCoord2f(uv.X, uv.Y);
+                }
                 DrawCalls.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
             }
             DrawCalls.End();

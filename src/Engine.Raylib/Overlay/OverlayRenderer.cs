@@ -22,6 +22,7 @@ public sealed class OverlayRenderer : IDisposable
     private readonly ITextMeasurer _measurer;
     private readonly TextPainter _text;
     private readonly ShapeCache _shapes = new();
+    private readonly DiscTexture _dot = new();
     private readonly OverlayMesh _caretMesh = new();
     private readonly List<OverlayItem> _items = new();
     private readonly List<System.Numerics.Vector2> _caret = new(4);
@@ -98,8 +99,12 @@ public sealed class OverlayRenderer : IDisposable
         }
         if (color.A <= 0f)
             return;
-        var mesh = _shapes.Panel(image, new PanelShape(rect, image.CornerRadius, image.Fill, placement.ToScreen, color));
-        var texture = image.Sprite is { } sprite ? _textures.TextureOf(sprite.Picture) : (Texture2D?)null;
+        // A small plain disc is a square showing the dot picture: two triangles where its round outline needs ten or more.
+        var dot = image.Sprite is null && DiscTexture.Serves(rect, image.CornerRadius, image.Fill, placement.ToScreen);
+        var mesh = _shapes.Panel(image, dot
+            ? new PanelShape(rect, 0f, null, placement.ToScreen, color)
+            : new PanelShape(rect, image.CornerRadius, image.Fill, placement.ToScreen, color));
+        var texture = image.Sprite is { } sprite ? _textures.TextureOf(sprite.Picture) : dot ? _dot.Texture : (Texture2D?)null;
         MeshPainter.Draw(mesh, texture, image.Sprite, screenHeight);
     }
 
@@ -143,5 +148,9 @@ public sealed class OverlayRenderer : IDisposable
     }
 
     /// <summary>Frees the textures this renderer uploaded itself (not those of a given texture source).</summary>
-    public void Dispose() => _ownTextures?.Dispose();
+    public void Dispose()
+    {
+        _ownTextures?.Dispose();
+        _dot.Dispose();
+    }
 }

@@ -5,14 +5,15 @@ namespace Engine.Overlay;
 /// <summary>Small convex-polygon helpers behind rounded panels and partial fills.</summary>
 public static class ConvexPolygon
 {
+    /// <summary>The most segments a round corner is given, enough for large corners.</summary>
     public const int SegmentsPerCorner = 6;
 
     /// <summary>
     /// A rectangle with round corners, counter-clockwise from the lower-right corner's bottom end.
-    /// Always <see cref="SegmentsPerCorner"/> + 1 points per corner, even at radius 0, so two
+    /// Always <paramref name="segments"/> + 1 points per corner, even at radius 0, so two
     /// outlines of the same rectangle line up point by point (the soft shadow relies on it).
     /// </summary>
-    public static void RoundedRect(Rect rect, float radius, List<Vector2> output)
+    public static void RoundedRect(Rect rect, float radius, int segments, List<Vector2> output)
     {
         output.Clear();
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
@@ -26,9 +27,9 @@ public static class ConvexPolygon
         for (var corner = 0; corner < 4; corner++)
         {
             var startAngle = -MathF.PI / 2f + corner * MathF.PI / 2f;
-            for (var step = 0; step <= SegmentsPerCorner; step++)
+            for (var step = 0; step <= segments; step++)
             {
-                var angle = startAngle + step * (MathF.PI / 2f) / SegmentsPerCorner;
+                var angle = startAngle + step * (MathF.PI / 2f) / Math.Max(segments, 1);
                 output.Add(centers[corner] + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
             }
         }

@@ -16,9 +16,15 @@ public sealed class ShapeTessellator
     private readonly List<Vector2> _scratch = new();
     private readonly List<Vector2> _piece = new();
 
+    // How far a corner's straight segments may stray inside its true arc, in screen pixels: less than the
+    // aliased edge shows.
+    private const float MaxStray = 0.25f;
+
     public void Panel(Rect rect, float cornerRadius, FillSettings? fill, Matrix3x2 toScreen, Color color, OverlayMesh mesh)
     {
-        ConvexPolygon.RoundedRect(rect, cornerRadius, _shape);
+        var radius = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        ConvexPolygon.RoundedRect(rect, radius, CornerSegments(radius * ScaleOf(toScreen)), _shape);
+        DropSharedEnds(_shape, rect);
         if (fill is not { } f || f.Amount >= 1f)
         {
             mesh.AddConvex(_shape, rect, toScreen, color);
@@ -41,10 +47,45 @@ public sealed class ShapeTessellator
     {
         var half = shadow.Softness * 0.5f;
         var moved = rect with { X = rect.X + shadow.Offset.X, Y = rect.Y + shadow.Offset.Y };
-        ConvexPolygon.RoundedRect(moved.Inflate(-half), MathF.Max(cornerRadius - half, 0f), _shape);
-        ConvexPolygon.RoundedRect(moved.Inflate(half), cornerRadius + half, _outer);
+        // Both outlines get the outer one's segments, so their points pair up across the band.
+        var segments = CornerSegments((cornerRadius + half) * ScaleOf(toScreen));
+        ConvexPolygon.RoundedRect(moved.Inflate(-half), MathF.Max(cornerRadius - half, 0f), segments, _shape);
+        ConvexPolygon.RoundedRect(moved.Inflate(half), cornerRadius + half, segments, _outer);
         mesh.AddConvex(_shape, rect, toScreen, shadow.Color);
         mesh.AddBand(_shape, _outer, rect, toScreen, shadow.Color, shadow.Color.WithAlpha(0f));
+    }
+
+    /// <summary>
+    /// Segments for a round corner of this radius on screen: as few as keep every segment within
+    /// <see cref="MaxStray"/> of the arc (three for a 5-pixel dot), at most <see cref="ConvexPolygon.SegmentsPerCorner"/>.
+    /// </summary>
+    public static int CornerSegments(float screenRadius)
+    {
+        if (!(screenRadius > 0f))
+            return 0;
+        // A segment spanning angle a strays radius·(1 − cos(a/2)) from its arc.
+        var span = 2f * MathF.Acos(MathF.Max(0f, 1f - MaxStray / screenRadius));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2f / span), 1, ConvexPolygon.SegmentsPerCorner);
+    }
+
+    /// <summary>How much a placement enlarges: the longer of its two axes on screen.</summary>
+    internal static float ScaleOf(Matrix3x2 toScreen) =>
+        MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
+
+    /// <summary>
+    /// Where a pill or a disc has no straight edge between two corners, one corner's arc ends where the next
+    /// begins: one point serves both, and the fan loses a triangle of no area.
+    /// </summary>
+    private static void DropSharedEnds(List<Vector2> polygon, Rect rect)
+    {
+        var tolerance = 1e-4f * MathF.Max(rect.Width, rect.Height);
+        var kept = 1;
+        for (var i = 1; i < polygon.Count; i++)
+            if (Vector2.DistanceSquared(polygon[i], polygon[kept - 1]) > tolerance * tolerance)
+                polygon[kept++] = polygon[i];
+        if (kept > 1 && Vector2.DistanceSquared(polygon[kept - 1], polygon[0]) <= tolerance * tolerance)
+            kept--;
+        polygon.RemoveRange(kept, polygon.Count - kept);
     }
 
     /// <summary>The line where a bar fill stops, with the normal pointing into the filled part.</summary>

@@ -74,6 +74,53 @@ public class ShapeTessellatorTests
         Assert.False(MeshProbe.Covers(mesh, new Vector2(51f, 50f)));
     }
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.2f, 1)]
+    [InlineData(5f, 3)]
+    [InlineData(30f, ConvexPolygon.SegmentsPerCorner)]
+    [InlineData(400f, ConvexPolygon.SegmentsPerCorner)]
+    public void Corner_segments_grow_with_the_radius_on_screen_up_to_the_full_count(float screenRadius, int segments)
+    {
+        Assert.Equal(segments, ShapeTessellator.CornerSegments(screenRadius));
+        var counts = Enumerable.Range(0, 400).Select(r => ShapeTessellator.CornerSegments(r * 0.25f)).ToArray();
+        Assert.Equal(counts.Order(), counts);
+    }
+
+    [Theory]
+    [InlineData(1f, 10)]
+    [InlineData(4f, 18)]
+    [InlineData(2f, 14)]
+    public void A_dot_takes_triangles_by_its_size_on_screen_and_stays_round_to_a_quarter_pixel(float scale, int triangles)
+    {
+        // A 10-unit dot drawn at the given scale (a 5-pixel radius at 1): four corners' arcs meeting end to end,
+        // a fan of two triangles fewer than its points.
+        var mesh = new OverlayMesh();
+        var dot = new Rect(0f, 0f, 10f, 10f);
+        var toScreen = Matrix3x2.CreateScale(scale);
+
+        new ShapeTessellator().Panel(dot, 5f, null, toScreen, Color.White, mesh);
+
+        Assert.Equal(triangles * 3, mesh.Vertices.Count);
+        var (centre, radius) = (new Vector2(5f * scale), 5f * scale);
+        for (var i = 0; i < 360; i++)
+        {
+            var direction = new Vector2(MathF.Cos(i * MathF.PI / 180f), MathF.Sin(i * MathF.PI / 180f));
+            Assert.True(MeshProbe.Covers(mesh, centre + direction * (radius - 0.25f)), $"faceted at {i}°");
+            Assert.False(MeshProbe.Covers(mesh, centre + direction * (radius + 0.01f)), $"bulges at {i}°");
+        }
+    }
+
+    [Fact]
+    public void A_square_cornered_panel_is_two_triangles()
+    {
+        var mesh = new OverlayMesh();
+        new ShapeTessellator().Panel(Square, 0f, null, Matrix3x2.Identity, Color.White, mesh);
+
+        Assert.Equal(6, mesh.Vertices.Count);
+        Assert.Equal(10000f, MeshProbe.Area(mesh), 1);
+    }
+
     [Fact]
     public void The_shadow_fades_out_around_the_moved_panel()
     {
