@@ -12,9 +12,8 @@ namespace Engine.Raylib.Overlay;
 /// </summary>
 internal sealed class DiscTexture : IDisposable
 {
-    private const int Size = 64;
+    private const int Size = 32;
     private const int SamplesAcross = 4;
-    private const int MipmapBiasInHundredths = 0x4000; // rlgl's own name for the level-of-detail bias
 
     /// <summary>Discs up to this radius on screen take the picture; larger ones keep their sharp-edged triangles.</summary>
     public const float MaxScreenRadius = 24f;
@@ -72,12 +71,8 @@ internal sealed class DiscTexture : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
-        // Drawn at a few pixels across: read from the smaller copies, one level finer than the card would pick,
-        // so the edge stays a pixel soft instead of smearing over three.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        Rlgl.TextureParameters(texture.Id, MipmapBiasInHundredths, -100);
         return texture;
     }
 
