@@ -1,4 +1,5 @@
 using Engine.Input;
+using Engine.Rendering;
 using Game.Content.Home;
 using Skirmish;
 
@@ -100,10 +101,17 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void The_quality_buttons_store_the_drawing_quality()
+    public void The_quality_buttons_show_the_quality_drawn_at_and_store_and_apply_a_choice()
     {
+        // Nothing stored yet: the settings show what the game picked for the graphics card.
+        _home.Runtime.Rendering.Quality = QualityLevel.Low;
+        Assert.Equal("low", DesktopSettings.Quality);
+
         _home.Click(MainScreen.SettingsLabel);
         _home.Click(SettingsScreen.QualityLabels[1]);
+
         Assert.Equal("medium", _home.Settings.GetString(DesktopSettings.QualityKey));
+        Assert.Same(QualityLevel.Medium, _home.Runtime.Rendering.Quality);
+        Assert.Equal("medium", DesktopSettings.Quality);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Skirmish;
 
 /// <summary>The desktop's own settings beside the touch ones, stored like them and applied to the running engine.</summary>
@@ -17,7 +18,6 @@ public static class DesktopSettings
     public const float MaxMouseSensitivity = 12f;
 
     public static readonly IReadOnlyList<string> Qualities = ["low", "medium", "high"];
-    public const string DefaultQuality = "high";
 
     public static float MouseSensitivity
     {
@@ -48,14 +48,23 @@ public static class DesktopSettings
     }
 
     /// <summary>"low", "medium" or "high"; what each changes is the drawing's business.</summary>
+    /// <summary>
+    /// The stored choice, else the quality the game is drawing at (picked for the graphics card at start).
+    /// A choice is stored and drawn at once.
+    /// </summary>
     public static string Quality
     {
         get
         {
-            var stored = Store.Current.GetString(QualityKey, DefaultQuality);
-            return Qualities.Contains(stored) ? stored : DefaultQuality;
+            var stored = Store.Current.GetString(QualityKey, "");
+            return Qualities.Contains(stored) ? stored : Runtime.Require().Rendering.Quality.Name;
         }
-        set => Store.Current.SetString(QualityKey, Qualities.Contains(value) ? value : DefaultQuality);
+        set
+        {
+            if (QualityLevel.Parse(value) is not { } level) return;
+            Store.Current.SetString(QualityKey, level.Name);
+            Runtime.Require().Rendering.Quality = level;
+        }
     }
 
     /// <summary>Volumes, window mode and movement keys into the engine; run at start-up and after a change.</summary>
