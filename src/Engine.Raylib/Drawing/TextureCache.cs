@@ -9,28 +9,14 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<int, (int Version, Texture2D Texture)> _textures = new();
 
-    public unsafe Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture)
     {
         if (_textures.TryGetValue(picture.Id, out var entry))
         {
             if (entry.Version == picture.Version) return entry.Texture;
             RL.UnloadTexture(entry.Texture);
         }
-        Texture2D texture;
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = RL.LoadTextureFromImage(image);
-        }
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        var texture = PixelUpload.Texture(picture.Pixels, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         _textures[picture.Id] = (picture.Version, texture);
         return texture;
     }

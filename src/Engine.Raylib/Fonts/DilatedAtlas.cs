@@ -1,3 +1,4 @@
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -31,21 +32,7 @@ internal static class DilatedAtlas
                 pixels[2 * i] = 255;
                 pixels[2 * i + 1] = spread[i];
             }
-            Texture2D texture;
-            fixed (byte* data = pixels)
-            {
-                var upload = new Image
-                {
-                    Data = data,
-                    Width = image.Width,
-                    Height = image.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedGrayAlpha,
-                };
-                texture = RL.LoadTextureFromImage(upload);
-            }
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return plain with { Texture = texture };
+            return plain with { Texture = PixelUpload.Texture(pixels, image.Width, image.Height, PixelFormat.UncompressedGrayAlpha) };
         }
         finally
         {

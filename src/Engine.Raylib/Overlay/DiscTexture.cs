@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Overlay;
+using Engine.Raylib.Drawing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -52,7 +53,7 @@ internal sealed class DiscTexture : IDisposable
         return coverage;
     }
 
-    private static unsafe Texture2D Upload()
+    private static Texture2D Upload()
     {
         var coverage = Coverage(Size);
         var pixels = new byte[coverage.Length * 4];
@@ -61,19 +62,7 @@ internal sealed class DiscTexture : IDisposable
             pixels[4 * i] = pixels[4 * i + 1] = pixels[4 * i + 2] = 255;
             pixels[4 * i + 3] = coverage[i];
         }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-            texture = RL.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = data,
-                Width = Size,
-                Height = Size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return PixelUpload.Texture(pixels, Size, Size, PixelFormat.UncompressedR8G8B8A8);
     }
 
     public void Dispose()

@@ -7,7 +7,7 @@ namespace Engine.Tests.Hosting;
 public class CurrentRuntimeTests
 {
     [Fact]
-    public void Runtimes_on_two_threads_each_reach_their_own_through_the_facades()
+    public async Task Runtimes_on_two_threads_each_reach_their_own_through_the_facades()
     {
         using var bothRunning = new Barrier(2);
         (int Frames, int Width, bool Quit, bool OwnTerrain) Run(int frames, int width, bool quit)
@@ -25,8 +25,8 @@ public class CurrentRuntimeTests
         var first = Task.Factory.StartNew(() => Run(3, 800, quit: true), TaskCreationOptions.LongRunning);
         var second = Task.Factory.StartNew(() => Run(7, 1024, quit: false), TaskCreationOptions.LongRunning);
 
-        Assert.Equal((3, 800, true, true), first.Result);
-        Assert.Equal((7, 1024, false, true), second.Result);
+        Assert.Equal((3, 800, true, true), await first);
+        Assert.Equal((7, 1024, false, true), await second);
     }
 
     [Fact]
