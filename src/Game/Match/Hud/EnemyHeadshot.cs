@@ -14,17 +14,7 @@ public class EnemyHeadshot : HudElement
     protected override Event[] ShowOn => [Events.SceneLoaded];
     protected override Event[] HideOn => [];
 
-    protected override void SubscribeMore()
-    {
-        Events.EnemyHeadshot.Subscribe(OnHeadshot);
-        Events.ZombieHeadshot.Subscribe(OnHeadshot);
-    }
-
-    protected override void UnsubscribeMore()
-    {
-        Events.EnemyHeadshot.Unsubscribe(OnHeadshot);
-        Events.ZombieHeadshot.Unsubscribe(OnHeadshot);
-    }
+    protected override Handler[] Handlers => [On(Events.EnemyHeadshot, OnHeadshot), On(Events.ZombieHeadshot, OnHeadshot)];
 
     protected override void OnStartShowing() => info?.SetFade(0f);
 

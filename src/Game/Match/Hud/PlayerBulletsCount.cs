@@ -13,23 +13,11 @@ public class PlayerBulletsCount : HudElement
     protected override Event[] ShowOn => [Events.PlayerShowWeapon];
     protected override Event[] HideOn => [Events.GamePaused, Events.PlayerDied, Events.PlayerGetInVehicle, Events.PlayerHideWeapon];
 
-    protected override void SubscribeMore()
-    {
-        Events.GameResumed.Subscribe(TryShow);
-        Events.PlayerGetOutVehicle.Subscribe(TryShow);
-        Events.PlayerDropWeapon.Subscribe(OnPlayerDropWeapon);
-        Events.PlayerReloaded.Subscribe(UpdateWeaponCountText);
-        Events.PlayerFire.Subscribe(UpdateWeaponCountText);
-    }
-
-    protected override void UnsubscribeMore()
-    {
-        Events.GameResumed.Unsubscribe(TryShow);
-        Events.PlayerGetOutVehicle.Unsubscribe(TryShow);
-        Events.PlayerDropWeapon.Unsubscribe(OnPlayerDropWeapon);
-        Events.PlayerReloaded.Unsubscribe(UpdateWeaponCountText);
-        Events.PlayerFire.Unsubscribe(UpdateWeaponCountText);
-    }
+    protected override Handler[] Handlers =>
+    [
+        On(Events.GameResumed, TryShow), On(Events.PlayerGetOutVehicle, TryShow), On(Events.PlayerDropWeapon, OnPlayerDropWeapon),
+        On(Events.PlayerReloaded, UpdateWeaponCountText), On(Events.PlayerFire, UpdateWeaponCountText),
+    ];
 
     protected override void OnStartShowing() => UpdateWeaponCountText();
 

@@ -11,9 +11,7 @@ public class PlayerHP : HudElement
     protected override Event[] ShowOn => [Events.SceneLoaded, Events.GameResumed];
     protected override Event[] HideOn => [Events.GamePaused, Events.PlayerDied];
 
-    protected override void SubscribeMore() => Events.PlayerChangedHP.Subscribe(OnPlayerChangedHP);
-
-    protected override void UnsubscribeMore() => Events.PlayerChangedHP.Unsubscribe(OnPlayerChangedHP);
+    protected override Handler[] Handlers => [On(Events.PlayerChangedHP, OnPlayerChangedHP)];
 
     protected override void OnStartShowing() => OnPlayerChangedHP();
 

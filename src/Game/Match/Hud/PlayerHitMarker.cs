@@ -20,17 +20,7 @@ public class PlayerHitMarker : HudElement
 
     protected override void OnStart() => player ??= PlayerBehaviour.instance;
 
-    protected override void SubscribeMore()
-    {
-        Events.PlayerBulletHit.Subscribe(OnPlayerBulletHit);
-        Events.PlayerZombieHit.Subscribe(OnPlayerZombieHit);
-    }
-
-    protected override void UnsubscribeMore()
-    {
-        Events.PlayerBulletHit.Unsubscribe(OnPlayerBulletHit);
-        Events.PlayerZombieHit.Unsubscribe(OnPlayerZombieHit);
-    }
+    protected override Handler[] Handlers => [On(Events.PlayerBulletHit, OnPlayerBulletHit), On(Events.PlayerZombieHit, OnPlayerZombieHit)];
 
     public void OnPlayerBulletHit(EnemyBullet bullet)
     {

@@ -10,9 +10,7 @@ public class PlayerMobileInput : HudElement
     protected override Event[] ShowOn => [Events.SceneLoaded, Events.PlayerGetOutVehicle];
     protected override Event[] HideOn => [Events.GamePaused, Events.GameFinished, Events.PlayerGetInVehicle];
 
-    protected override void SubscribeMore() => Events.GameResumed.Subscribe(OnGameResumed);
-
-    protected override void UnsubscribeMore() => Events.GameResumed.Unsubscribe(OnGameResumed);
+    protected override Handler[] Handlers => [On(Events.GameResumed, OnGameResumed)];
 
     private void OnGameResumed()
     {

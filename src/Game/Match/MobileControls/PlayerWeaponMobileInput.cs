@@ -8,23 +8,11 @@ public class PlayerWeaponMobileInput : HudElement
     protected override Event[] ShowOn => [];
     protected override Event[] HideOn => [Events.PlayerHideWeapon, Events.GamePaused, Events.GameFinished, Events.PlayerGetInVehicle];
 
-    protected override void SubscribeMore()
-    {
-        Events.SceneLoaded.Subscribe(TryShow);
-        Events.GameResumed.Subscribe(TryShow);
-        Events.PlayerGetOutVehicle.Subscribe(TryShow);
-        Events.PlayerShowWeapon.Subscribe(TryShow);
-        Events.PlayerDropWeapon.Subscribe(OnPlayerDropWeapon);
-    }
-
-    protected override void UnsubscribeMore()
-    {
-        Events.SceneLoaded.Unsubscribe(TryShow);
-        Events.GameResumed.Unsubscribe(TryShow);
-        Events.PlayerGetOutVehicle.Unsubscribe(TryShow);
-        Events.PlayerShowWeapon.Unsubscribe(TryShow);
-        Events.PlayerDropWeapon.Unsubscribe(OnPlayerDropWeapon);
-    }
+    protected override Handler[] Handlers =>
+    [
+        On(Events.SceneLoaded, TryShow), On(Events.GameResumed, TryShow), On(Events.PlayerGetOutVehicle, TryShow),
+        On(Events.PlayerShowWeapon, TryShow), On(Events.PlayerDropWeapon, OnPlayerDropWeapon),
+    ];
 
     public static bool NeedShow() => PlayerBehaviour.instance is { IsDrivingVehicle: false, IsUnarmedMode: false };
 

@@ -8,9 +8,7 @@ public class VehicleMobileInput : HudElement
     protected override Event[] ShowOn => [Events.PlayerGetInVehicle];
     protected override Event[] HideOn => [Events.PlayerGetOutVehicle, Events.GamePaused, Events.GameFinished];
 
-    protected override void SubscribeMore() => Events.GameResumed.Subscribe(OnGameResumed);
-
-    protected override void UnsubscribeMore() => Events.GameResumed.Unsubscribe(OnGameResumed);
+    protected override Handler[] Handlers => [On(Events.GameResumed, OnGameResumed)];
 
     private void OnGameResumed()
     {

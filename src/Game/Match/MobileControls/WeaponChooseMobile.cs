@@ -8,10 +8,11 @@ public class WeaponChooseMobile : WeaponChoose
     protected override Event[] ShowOn => [];
     protected override Event[] HideOn => [];
 
+    protected override Handler[] Handlers => [On(Events.WeaponChooseStartRequest, TryShow)];
+
     protected override void SubscribeMore()
     {
         base.SubscribeMore();
-        Events.WeaponChooseStartRequest.Subscribe(TryShow);
         foreach (var button in buttons)
             if (button is WeaponChooseButtonMobile mobile)
             {
@@ -23,7 +24,6 @@ public class WeaponChooseMobile : WeaponChoose
     protected override void UnsubscribeMore()
     {
         base.UnsubscribeMore();
-        Events.WeaponChooseStartRequest.Unsubscribe(TryShow);
         foreach (var button in buttons)
             if (button is WeaponChooseButtonMobile mobile)
             {
