@@ -8,6 +8,9 @@ public static class ConvexPolygon
     /// <summary>The most segments a round corner is given, enough for large corners.</summary>
     public const int SegmentsPerCorner = 6;
 
+    /// <summary>The corner radius a rectangle can take: at most half its shorter side.</summary>
+    public static float CornerRadius(Rect rect, float radius) => Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+
     /// <summary>
     /// A rectangle with round corners, counter-clockwise from the lower-right corner's bottom end.
     /// Always <paramref name="segments"/> + 1 points per corner, even at radius 0, so two
@@ -16,7 +19,7 @@ public static class ConvexPolygon
     public static void RoundedRect(Rect rect, float radius, int segments, List<Vector2> output)
     {
         output.Clear();
-        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        radius = CornerRadius(rect, radius);
         Span<Vector2> centers =
         [
             new(rect.XMax - radius, rect.Y + radius),

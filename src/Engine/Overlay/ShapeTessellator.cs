@@ -22,7 +22,7 @@ public sealed class ShapeTessellator
 
     public void Panel(Rect rect, float cornerRadius, FillSettings? fill, Matrix3x2 toScreen, Color color, OverlayMesh mesh)
     {
-        var radius = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var radius = ConvexPolygon.CornerRadius(rect, cornerRadius);
         ConvexPolygon.RoundedRect(rect, radius, CornerSegments(radius * ScaleOf(toScreen)), _shape);
         DropSharedEnds(_shape, rect);
         if (fill is not { } f || f.Amount >= 1f)
